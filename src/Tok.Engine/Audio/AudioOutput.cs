@@ -1,0 +1,30 @@
+namespace Tok.Engine.Audio;
+
+/// <summary>
+/// Sound requests of the frame, in order. The host plays them after the frame; the headless host records them.
+/// A listener sees every command as it is made (tests assert on what a player would hear).
+/// </summary>
+public sealed class AudioOutput
+{
+    private readonly List<AudioCommand> _pending = new(32);
+
+    /// <summary>Called for each command as it is queued; the headless recorder uses it.</summary>
+    public Action<AudioCommand>? Listener { get; set; }
+
+    internal void Queue(in AudioCommand command)
+    {
+        _pending.Add(command);
+        Listener?.Invoke(command);
+        // A host that never drains (headless without a device) must not grow this list forever.
+        if (_pending.Count > 4096) _pending.RemoveRange(0, 2048);
+    }
+
+    /// <summary>Hands the frame's commands to <paramref name="play"/> and forgets them.</summary>
+    public void Drain(Action<AudioCommand> play)
+    {
+        for (int i = 0; i < _pending.Count; i++) play(_pending[i]);
+        _pending.Clear();
+    }
+
+    public void Clear() => _pending.Clear();
+}

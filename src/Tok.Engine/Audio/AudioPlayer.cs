@@ -1,0 +1,82 @@
+namespace Tok.Engine.Audio;
+
+/// <summary>
+/// Plays sounds from its object: one clip of its own (<see cref="Play"/>, optionally looping) and any number of
+/// overlapping one-shots (<see cref="PlayOnce"/>) at the player's current pitch and volume.
+/// </summary>
+public sealed class AudioPlayer : Component, IEngineComponent
+{
+    private static int s_nextVoice;
+    private float _volume = 1f;
+    private float _pitch = 1f;
+    private double _startedAt = double.NegativeInfinity;
+
+    public int Voice { get; } = Interlocked.Increment(ref s_nextVoice);
+
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    public bool PlayOnCreate { get; set; }
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            float v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+            if (v == _volume) return;
+            _volume = v;
+            if (IsPlaying) World.Audio.Queue(new AudioCommand(AudioCommandKind.SetVolume, Voice, Clip, _volume, _pitch, Loop));
+        }
+    }
+
+    public float Pitch
+    {
+        get => _pitch;
+        set
+        {
+            float p = float.IsFinite(value) ? Math.Clamp(value, 0.05f, 4f) : 1f;
+            if (p == _pitch) return;
+            _pitch = p;
+            if (IsPlaying) World.Audio.Queue(new AudioCommand(AudioCommandKind.SetPitch, Voice, Clip, _volume, _pitch, Loop));
+        }
+    }
+
+    /// <summary>True while the player's own clip plays (always, once started, when looping).</summary>
+    public bool IsPlaying => Clip is not null && (Loop ? _startedAt > double.NegativeInfinity
+        : World.Time.RealtimeSinceStartup - _startedAt < Clip.Length / _pitch);
+
+    /// <summary>Starts the player's own clip from the beginning.</summary>
+    public void Play()
+    {
+        if (Clip is null) return;
+        _startedAt = World.Time.RealtimeSinceStartup;
+        World.Audio.Queue(new AudioCommand(AudioCommandKind.Play, Voice, Clip, _volume, _pitch, Loop));
+    }
+
+    public void Stop()
+    {
+        if (_startedAt == double.NegativeInfinity) return;
+        _startedAt = double.NegativeInfinity;
+        World.Audio.Queue(new AudioCommand(AudioCommandKind.Stop, Voice, Clip, _volume, _pitch, Loop));
+    }
+
+    /// <summary>Plays <paramref name="clip"/> once over whatever else plays, at this player's pitch and volume.</summary>
+    public void PlayOnce(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip is null) return;
+        World.Audio.Queue(new AudioCommand(AudioCommandKind.PlayOnce, Voice, clip, _volume * Math.Clamp(volumeScale, 0f, 1f), _pitch, false));
+    }
+
+    protected internal override void OnCreate()
+    {
+        if (PlayOnCreate) Play();
+    }
+
+    void IEngineComponent.Register(World world) { }
+
+    void IEngineComponent.Unregister(World world)
+    {
+        if (_startedAt != double.NegativeInfinity)
+            world.Audio.Queue(new AudioCommand(AudioCommandKind.Stop, Voice, Clip, _volume, _pitch, Loop));
+    }
+}

@@ -1,0 +1,15 @@
+namespace Tok.Engine;
+
+/// <summary>Where a world reads real time from: seconds since some fixed start.</summary>
+public interface IClock
+{
+    double Now { get; }
+}
+
+/// <summary>A clock that moves only when told to: headless runs and tests.</summary>
+public sealed class ManualClock : IClock
+{
+    public double Now { get; private set; }
+
+    public void Advance(double seconds) => Now += seconds;
+}

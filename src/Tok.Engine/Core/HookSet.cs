@@ -1,0 +1,43 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Tok.Engine;
+
+/// <summary>Which hooks a component type overrides, worked out once per type.</summary>
+[Flags]
+internal enum HookSet
+{
+    None = 0,
+    Frame = 1,
+    PhysicsStep = 2,
+    Trigger2D = 4,
+    Trigger3D = 8,
+    PointerRelease = 16,
+    SceneLoaded = 32,
+    Start = 64,
+}
+
+internal static class HookSets
+{
+    private static readonly ConcurrentDictionary<Type, HookSet> s_cache = new();
+
+    public static HookSet For(Type type) => s_cache.GetOrAdd(type, Compute);
+
+    private static HookSet Compute(Type type)
+    {
+        var set = HookSet.None;
+        void Check(string name, HookSet flag)
+        {
+            var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+            if (m is not null && m.DeclaringType != typeof(Component)) set |= flag;
+        }
+        Check(nameof(Component.OnFrame), HookSet.Frame);
+        Check(nameof(Component.OnPhysicsStep), HookSet.PhysicsStep);
+        Check(nameof(Component.OnTriggerEnter2D), HookSet.Trigger2D);
+        Check(nameof(Component.OnTriggerEnter3D), HookSet.Trigger3D);
+        Check(nameof(Component.OnPointerRelease), HookSet.PointerRelease);
+        Check(nameof(Component.OnSceneLoaded), HookSet.SceneLoaded);
+        Check(nameof(Component.OnStart), HookSet.Start);
+        return set;
+    }
+}

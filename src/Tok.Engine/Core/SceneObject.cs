@@ -1,0 +1,145 @@
+using System.Numerics;
+
+namespace Tok.Engine;
+
+/// <summary>
+/// A thing in a scene: a name, a tag, an active flag, a transform and components.
+/// A removed object keeps existing until the end of the frame; after that <see cref="Exists"/> is false
+/// and every stored reference to it should be tested with <see cref="IsAlive"/>.
+/// </summary>
+public sealed class SceneObject
+{
+    private static int s_nextId;
+    private readonly List<Component> _components = new();
+    private string _tag = "Untagged";
+    private bool _activeSelf = true;
+
+    internal SceneObject(World world, string name)
+    {
+        World = world;
+        Name = name;
+        Id = Interlocked.Increment(ref s_nextId);
+        Transform = new Transform(this);
+    }
+
+    public World World { get; }
+    public int Id { get; }
+    public string Name { get; set; }
+    public Transform Transform { get; }
+    public IReadOnlyList<Component> Components => _components;
+    internal List<Component> ComponentList => _components;
+
+    /// <summary>False once the removal of this object has taken effect.</summary>
+    public bool Exists { get; internal set; } = true;
+
+    /// <summary>True from a removal request until the end of the frame.</summary>
+    public bool IsRemovalPending { get; internal set; }
+
+    /// <summary>Survives scene loads (only the root of a tree can be persistent; asking on a child marks its root).</summary>
+    public bool IsPersistent { get; internal set; }
+
+    /// <summary>The name of the scene this object was built in.</summary>
+    public string SceneName { get; internal set; } = "";
+
+    /// <summary>Liveness test for stored references: not null and not yet removed.</summary>
+    public static bool IsAlive(SceneObject? o) => o is not null && o.Exists;
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            World.Registry.Retag(this, _tag, value);
+            _tag = value;
+        }
+    }
+
+    public bool CompareTag(string tag) => _tag == tag;
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and all its parents active.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (!t.SceneObject._activeSelf) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Sets the active flag; enable and disable hooks run at once for the affected components.</summary>
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active || !Exists) return;
+        bool wasActive = ActiveInHierarchy;
+        _activeSelf = active;
+        World.OnActiveChanged(this, wasActive);
+    }
+
+    /// <summary>Adds a component; outside a build its creation and enable hooks run inside this call.</summary>
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        c.Attach(this);
+        _components.Add(c);
+        World.OnComponentAdded(c);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && c.Exists) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    /// <summary>This object's component of type T, else the first one found depth-first among its descendants.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in Transform.Children)
+        {
+            if (!includeInactive && !child.SceneObject._activeSelf) continue;
+            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Collects every component of type T on this object and its descendants into <paramref name="results"/>.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        foreach (var c in _components)
+            if (c is T t && c.Exists) results.Add(t);
+        foreach (var child in Transform.Children)
+            if (includeInactive || child.SceneObject._activeSelf)
+                child.SceneObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    /// <summary>Calls the method named <paramref name="method"/> (taking no argument) on every component of this object that has one.</summary>
+    public void SendMessage(string method) => Messaging.Send(this, method);
+
+    /// <summary>Calls the method named <paramref name="method"/> on every component that has it, with <paramref name="argument"/> when it takes one.</summary>
+    public void SendMessage<T>(string method, T argument) => Messaging.Send(this, method, argument);
+
+    /// <summary>Finds a descendant by a '/'-separated path of names.</summary>
+    public SceneObject? Find(string path) => Transform.Find(path)?.SceneObject;
+
+    public Vector3 Position { get => Transform.Position; set => Transform.Position = value; }
+
+    internal void RemoveComponentEntry(Component c) => _components.Remove(c);
+
+    public override string ToString() => Name;
+}

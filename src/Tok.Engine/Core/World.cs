@@ -1,0 +1,447 @@
+using System.Numerics;
+using Tok.Engine.Animation;
+using Tok.Engine.Audio;
+using Tok.Engine.Diagnostics;
+using Tok.Engine.Input;
+using Tok.Engine.Physics;
+using Tok.Engine.Rendering;
+using Tok.Engine.Scenes;
+using Tok.Engine.Storage;
+using Tok.Engine.UI;
+
+namespace Tok.Engine;
+
+/// <summary>
+/// One running game: its objects, their components and every engine service they use.
+/// A host calls <see cref="Step"/> once per frame on the main thread.
+/// </summary>
+public sealed partial class World
+{
+    private readonly List<Component> _frameList = new(256);
+    private readonly List<Component> _physicsList = new(64);
+    private readonly List<Component> _sceneLoadedList = new(64);
+    private readonly List<Component> _startQueue = new(64);
+    private readonly List<Component> _pendingCreation = new(128);
+    private readonly List<SceneObject> _removeQueue = new(64);
+    private readonly List<Component> _componentRemoveQueue = new(8);
+    private readonly List<SceneObject> _subtree = new(64);
+    private int _buildDepth;
+    private int _creationCounter;
+    private float _physicsAccumulator;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Log = new EngineLog(options.LogSinks);
+        Time = new GameTime(options.Clock);
+        Random = new TokRandom(options.Seed);
+        Preferences = options.Preferences ?? PreferenceStore.InMemory();
+        Preferences.AttachLog(Log);
+        Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
+        Input = new InputState(this);
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Rendering = new RenderModel(this);
+        UI = new UISystem(this);
+        Audio = new AudioOutput();
+        Animation = new AnimationSystem(this);
+        Dispatcher = new MainThreadDispatcher();
+    }
+
+    public EngineLog Log { get; }
+    public GameTime Time { get; }
+    public TokRandom Random { get; }
+    public PreferenceStore Preferences { get; }
+    public ScreenInfo Screen { get; }
+    public InputState Input { get; }
+    public Scheduler Scheduler { get; }
+    public SceneManager Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public RenderModel Rendering { get; }
+    public UISystem UI { get; }
+    public AudioOutput Audio { get; }
+    public AnimationSystem Animation { get; }
+    public MainThreadDispatcher Dispatcher { get; }
+
+    internal ObjectRegistry Registry { get; } = new();
+
+    /// <summary>Every living object (including ones whose removal is pending this frame).</summary>
+    public IReadOnlyList<SceneObject> Objects => Registry.All;
+
+    /// <summary>The main camera: the first living camera tagged "MainCamera", else the first camera.</summary>
+    public Camera? MainCamera => Rendering.MainCamera;
+
+    // ---- frame ----
+
+    /// <summary>Runs one frame with <paramref name="input"/> as this frame's input, in the engine's fixed order.</summary>
+    public void Step(in InputSnapshot input)
+    {
+        Scenes.ApplyPendingLoad();
+        Time.BeginFrame();
+        Screen.Resize(input.ScreenWidth, input.ScreenHeight);
+        Input.BeginFrame(input);
+        RunStarts();
+        RunPhysics();
+        Physics.DeliverPointerRelease();
+        UI.Update();
+        RunFrameHooks();
+        Dispatcher.Drain(Log);
+        Scheduler.RunDue();
+        Animation.Advance();
+        Rendering.Collect();
+        EndFrame();
+    }
+
+    private void RunStarts()
+    {
+        // A start hook may create objects whose own start must wait for the next frame.
+        int count = _startQueue.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _startQueue[i];
+            c.StartQueued = false;
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            if ((c.Hooks & HookSet.Start) != 0) Guard(c, nameof(Component.OnStart), static x => x.OnStart());
+        }
+        _startQueue.RemoveRange(0, count);
+    }
+
+    private void RunPhysics()
+    {
+        _physicsAccumulator += Time.DeltaTime;
+        int maxSteps = (int)MathF.Ceiling(Time.MaximumDeltaTime / Time.FixedDeltaTime);
+        int steps = 0;
+        while (_physicsAccumulator >= Time.FixedDeltaTime - 1e-6f && steps < maxSteps)
+        {
+            _physicsAccumulator -= Time.FixedDeltaTime;
+            steps++;
+            int count = _physicsList.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var c = _physicsList[i];
+                if (c.Started && c.IsActiveAndEnabled) Guard(c, nameof(Component.OnPhysicsStep), static x => x.OnPhysicsStep());
+            }
+            Physics.Step();
+        }
+        if (steps == maxSteps) _physicsAccumulator = Math.Min(_physicsAccumulator, Time.FixedDeltaTime);
+    }
+
+    private void RunFrameHooks()
+    {
+        int count = _frameList.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _frameList[i];
+            if (c.Started && c.IsActiveAndEnabled) Guard(c, nameof(Component.OnFrame), static x => x.OnFrame());
+        }
+    }
+
+    private void EndFrame()
+    {
+        FlushRemovals();
+        Preferences.SaveIfChanged();
+    }
+
+    internal void FlushRemovals()
+    {
+        for (int i = 0; i < _componentRemoveQueue.Count; i++) RemoveComponentNow(_componentRemoveQueue[i]);
+        _componentRemoveQueue.Clear();
+        bool any = _removeQueue.Count > 0;
+        for (int i = 0; i < _removeQueue.Count; i++) RemoveNow(_removeQueue[i]);
+        _removeQueue.Clear();
+        if (!any) return;
+        _frameList.RemoveAll(static c => !c.Exists);
+        _physicsList.RemoveAll(static c => !c.Exists);
+        _sceneLoadedList.RemoveAll(static c => !c.Exists);
+        Scheduler.DropDead();
+    }
+
+    // ---- hook safety ----
+
+    /// <summary>Runs a hook; an exception is logged with the object, component and hook, and the frame goes on.</summary>
+    internal void Guard(Component c, string hook, Action<Component> call)
+    {
+        try { call(c); }
+        catch (Exception e) { ReportHookFailure(c, hook, e); }
+    }
+
+    internal void ReportHookFailure(Component c, string hook, Exception e) =>
+        Log.Error($"{c.SceneObject.Name}/{c.GetType().Name}.{hook} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+
+    // ---- creation ----
+
+    /// <summary>Makes a new empty object in the active scene, optionally under <paramref name="parent"/>.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var o = new SceneObject(this, name) { SceneName = Scenes.ActiveScene.Name };
+        Registry.Add(o);
+        if (parent is not null) o.Transform.SetParent(parent, false);
+        return o;
+    }
+
+    /// <summary>
+    /// Builds a fresh copy of <paramref name="template"/>. Creation hooks run inside this call, so the caller can message
+    /// the copy before its first frame. Without a position the copy keeps the placement the template gives it.
+    /// </summary>
+    public SceneObject Instantiate(Template template, Vector3? position = null, Vector3? eulerAngles = null, Transform? parent = null)
+    {
+        SceneObject root;
+        _buildDepth++;
+        try
+        {
+            root = CreateObject(template.Name);
+            template.Build(root);
+            if (parent is not null) root.Transform.SetParent(parent, false);
+            if (position is { } p) root.Transform.Position = p;
+            if (eulerAngles is { } r) root.Transform.EulerAngles = r;
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+        if (_buildDepth == 0) FlushCreation();
+        return root;
+    }
+
+    /// <summary>Runs <paramref name="build"/> with creation hooks held back until it has finished (scene building).</summary>
+    internal void BuildBatch(Action build)
+    {
+        _buildDepth++;
+        try { build(); }
+        finally { _buildDepth--; }
+        if (_buildDepth == 0) FlushCreation();
+    }
+
+    private void FlushCreation()
+    {
+        for (int i = 0; i < _pendingCreation.Count; i++) Refresh(_pendingCreation[i]);
+        _pendingCreation.Clear();
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        c.CreationOrder = ++_creationCounter;
+        Registry.AddComponent(c);
+        if (c is IEngineComponent ec) ec.Register(this);
+        if ((c.Hooks & HookSet.Frame) != 0) _frameList.Add(c);
+        if ((c.Hooks & HookSet.PhysicsStep) != 0) _physicsList.Add(c);
+        if ((c.Hooks & HookSet.SceneLoaded) != 0) _sceneLoadedList.Add(c);
+        if (_buildDepth > 0) _pendingCreation.Add(c);
+        else Refresh(c);
+    }
+
+    /// <summary>Brings a component's created/enabled state in line with its flags, running the hooks that implies.</summary>
+    private void Refresh(Component c)
+    {
+        if (!c.Exists) return;
+        bool active = c.SceneObject.ActiveInHierarchy;
+        if (active && !c.Created)
+        {
+            c.Created = true;
+            Guard(c, nameof(Component.OnCreate), static x => x.OnCreate());
+            active = c.SceneObject.ActiveInHierarchy;
+        }
+        bool want = active && c.Enabled && c.Exists;
+        if (want && !c.EnabledHookRan)
+        {
+            c.EnabledHookRan = true;
+            Guard(c, nameof(Component.OnEnable), static x => x.OnEnable());
+            if (!c.Started && !c.StartQueued)
+            {
+                c.StartQueued = true;
+                _startQueue.Add(c);
+            }
+        }
+        else if (!want && c.EnabledHookRan)
+        {
+            c.EnabledHookRan = false;
+            Guard(c, nameof(Component.OnDisable), static x => x.OnDisable());
+        }
+    }
+
+    internal void OnEnabledChanged(Component c)
+    {
+        if (_buildDepth > 0 && !c.Created) return;
+        Refresh(c);
+    }
+
+    internal void OnActiveChanged(SceneObject o, bool wasActive)
+    {
+        if (wasActive == o.ActiveInHierarchy) return;
+        RefreshSubtree(o);
+    }
+
+    internal void OnParentChanged(SceneObject o, bool wasActive) => OnActiveChanged(o, wasActive);
+
+    private void RefreshSubtree(SceneObject o)
+    {
+        if (_buildDepth > 0)
+        {
+            // Inside a build the hooks wait for the end of the build; only already created components react now.
+            foreach (var c in o.ComponentList) if (c.Created) Refresh(c);
+        }
+        else
+        {
+            for (int i = 0; i < o.ComponentList.Count; i++) Refresh(o.ComponentList[i]);
+        }
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) RefreshSubtree(children[i].SceneObject);
+    }
+
+    // ---- removal ----
+
+    /// <summary>Asks for the removal of <paramref name="o"/> and its children at the end of this frame.</summary>
+    public void Remove(SceneObject? o)
+    {
+        if (o is null || !o.Exists || o.IsRemovalPending) return;
+        o.IsRemovalPending = true;
+        _removeQueue.Add(o);
+    }
+
+    /// <summary>Asks for the removal of <paramref name="o"/> after <paramref name="delay"/> seconds of scaled time.</summary>
+    public void Remove(SceneObject? o, float delay)
+    {
+        if (o is null || !o.Exists) return;
+        if (delay <= 0f) Remove(o);
+        else Scheduler.ScheduleRemoval(o, delay);
+    }
+
+    /// <summary>Asks for the removal of one component at the end of this frame.</summary>
+    public void Remove(Component? c)
+    {
+        if (c is null || !c.Exists) return;
+        _componentRemoveQueue.Add(c);
+    }
+
+    private void RemoveComponentNow(Component c)
+    {
+        if (!c.Exists) return;
+        if (c.EnabledHookRan) { c.EnabledHookRan = false; Guard(c, nameof(Component.OnDisable), static x => x.OnDisable()); }
+        if (c.Created) Guard(c, nameof(Component.OnRemove), static x => x.OnRemove());
+        c.IsRemoved = true;
+        Registry.RemoveComponent(c);
+        if (c is IEngineComponent ec) ec.Unregister(this);
+        c.SceneObject.RemoveComponentEntry(c);
+        _frameList.Remove(c);
+        _physicsList.Remove(c);
+        _sceneLoadedList.Remove(c);
+    }
+
+    /// <summary>Removes an object tree now: disable and removal hooks, then it stops existing.</summary>
+    internal void RemoveNow(SceneObject root)
+    {
+        if (!root.Exists) return;
+        _subtree.Clear();
+        CollectSubtree(root, _subtree);
+        foreach (var o in _subtree)
+            foreach (var c in o.ComponentList)
+                if (c.EnabledHookRan) { c.EnabledHookRan = false; Guard(c, nameof(Component.OnDisable), static x => x.OnDisable()); }
+        foreach (var o in _subtree)
+            foreach (var c in o.ComponentList)
+                if (c.Created && !c.IsRemoved) Guard(c, nameof(Component.OnRemove), static x => x.OnRemove());
+        foreach (var o in _subtree)
+        {
+            foreach (var c in o.ComponentList)
+                if (c is IEngineComponent ec) ec.Unregister(this);
+            Registry.Remove(o);
+            o.Exists = false;
+            o.IsRemovalPending = false;
+        }
+        root.Transform.DetachFromParent();
+        _subtree.Clear();
+    }
+
+    private static void CollectSubtree(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        foreach (var child in o.Transform.Children) CollectSubtree(child.SceneObject, into);
+    }
+
+    // ---- persistence and scenes ----
+
+    /// <summary>Keeps the tree of <paramref name="o"/> (its root) alive across scene loads.</summary>
+    public void MakePersistent(SceneObject o)
+    {
+        var root = o.Transform;
+        while (root.Parent is not null) root = root.Parent;
+        root.SceneObject.IsPersistent = true;
+    }
+
+    internal void UnloadSceneObjects()
+    {
+        FlushRemovals();
+        var all = Registry.All;
+        for (int i = all.Count - 1; i >= 0; i--)
+        {
+            if (i >= all.Count) continue;
+            var o = all[i];
+            if (o.Transform.Parent is not null || o.IsPersistent) continue;
+            RemoveNow(o);
+        }
+        _frameList.RemoveAll(static c => !c.Exists);
+        _physicsList.RemoveAll(static c => !c.Exists);
+        _sceneLoadedList.RemoveAll(static c => !c.Exists);
+        _startQueue.RemoveAll(static c => !c.Exists);
+        Scheduler.DropDead();
+    }
+
+    internal void BuildScene(SceneDefinition scene) => BuildBatch(() => scene.Build(this));
+
+    internal void RunSceneLoaded(SceneInfo info)
+    {
+        int count = _sceneLoadedList.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _sceneLoadedList[i];
+            if (c.Exists && c.Created) Guard(c, nameof(Component.OnSceneLoaded), x => x.OnSceneLoaded(info));
+        }
+    }
+
+    // ---- finds ----
+
+    /// <summary>The first active object carrying <paramref name="tag"/>, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in Registry.TagList(tag))
+            if (o.Exists && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    /// <summary>Every active object carrying <paramref name="tag"/>, added to <paramref name="results"/>.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        foreach (var o in Registry.TagList(tag))
+            if (o.Exists && o.ActiveInHierarchy) results.Add(o);
+    }
+
+    public SceneObject[] FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        FindAllWithTag(tag, list);
+        return list.ToArray();
+    }
+
+    /// <summary>The first component of type T on an active object, in creation order, or null.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var c in Registry.TypeList(typeof(T)))
+            if (c.Exists && c.SceneObject.ActiveInHierarchy) return c as T;
+        return null;
+    }
+
+    /// <summary>Every component of type T on active objects, added to <paramref name="results"/>.</summary>
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        foreach (var c in Registry.TypeList(typeof(T)))
+            if (c.Exists && c.SceneObject.ActiveInHierarchy && c is T t) results.Add(t);
+    }
+
+    public T[] FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        FindObjectsOfType(list);
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,35 @@
+namespace Tok.Engine.UI;
+
+/// <summary>
+/// An interface element the player can point at, select with the keyboard or gamepad, and press.
+/// Its look follows its state: a little larger while selected or hovered, darker while pressed.
+/// </summary>
+public abstract class Selectable : Component
+{
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The image tinted by the state; this object's image by default.</summary>
+    public UIImage? TargetGraphic { get; set; }
+
+    internal bool Hovered;
+    internal bool Pressed;
+    internal float VisualScale = 1f;
+
+    public bool IsSelected => World.UI.Selected == SceneObject;
+
+    /// <summary>Called when the element is pressed by pointer, "Submit" or code.</summary>
+    public abstract void Press();
+
+    internal UIRect? Rect => GetComponent<UIRect>();
+
+    internal void AnimateState(float dt)
+    {
+        float target = !Interactable ? 1f : Pressed ? 0.94f : (IsSelected || Hovered) ? 1.07f : 1f;
+        float k = 1f - MathF.Exp(-dt * 18f);
+        VisualScale += (target - VisualScale) * k;
+        var g = TargetGraphic ?? GetComponent<UIImage>();
+        if (g is null) return;
+        float shade = !Interactable ? 0.6f : Pressed ? 0.8f : 1f;
+        g.Tint = shade;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Tok.Engine.UI;
+
+/// <summary>
+/// Where an interface element sits inside its parent: an anchor point (0..1 of the parent, from its bottom-left),
+/// the element's own pivot and size in reference pixels. The object's local position is the offset from the anchor,
+/// and its local scale and z rotation apply about the pivot. <see cref="Stretch"/> fills the parent instead.
+/// </summary>
+public sealed class UIRect : Component
+{
+    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Size { get; set; } = new(100f, 100f);
+
+    /// <summary>Fill the parent, less <see cref="Inset"/> on every side.</summary>
+    public bool Stretch { get; set; }
+    public float Inset { get; set; }
+
+    // Layout results, in canvas units (reference pixels, y up), refreshed each frame.
+    internal Vector2 CanvasPivot;
+    internal float CanvasRotation;
+    internal Vector2 CanvasScale = Vector2.One;
+    internal Vector2 LaidOutSize;
+    internal long LayoutFrame = -1;
+    internal Canvas? LayoutCanvas;
+
+    /// <summary>The size the element got at the last layout.</summary>
+    public Vector2 CurrentSize => LaidOutSize;
+
+    internal Vector2 ToCanvas(Vector2 local)
+    {
+        var p = local * CanvasScale;
+        float a = CanvasRotation * (MathF.PI / 180f);
+        if (a != 0)
+        {
+            float c = MathF.Cos(a), s = MathF.Sin(a);
+            p = new Vector2(p.X * c - p.Y * s, p.X * s + p.Y * c);
+        }
+        return CanvasPivot + p;
+    }
+
+    internal bool ContainsCanvasPoint(Vector2 canvasPoint)
+    {
+        var d = canvasPoint - CanvasPivot;
+        float a = -CanvasRotation * (MathF.PI / 180f);
+        if (a != 0)
+        {
+            float c = MathF.Cos(a), s = MathF.Sin(a);
+            d = new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
+        }
+        if (CanvasScale.X == 0 || CanvasScale.Y == 0) return false;
+        d /= CanvasScale;
+        var min = -Pivot * LaidOutSize;
+        var max = min + LaidOutSize;
+        return d.X >= min.X && d.X <= max.X && d.Y >= min.Y && d.Y <= max.Y;
+    }
+
+    /// <summary>The element's centre in screen pixels from the bottom-left (for navigation and tests).</summary>
+    public Vector2 ScreenCenter
+    {
+        get
+        {
+            var local = (new Vector2(0.5f, 0.5f) - Pivot) * LaidOutSize;
+            var c = ToCanvas(local);
+            float s = LayoutCanvas?.ScaleFactor ?? 1f;
+            return c * s;
+        }
+    }
+}

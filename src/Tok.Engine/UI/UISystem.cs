@@ -1,0 +1,216 @@
+using System.Numerics;
+using Tok.Engine.Rendering;
+
+namespace Tok.Engine.UI;
+
+/// <summary>
+/// Lays out every canvas, draws it into the render model, and turns pointer, keyboard and gamepad input into
+/// presses: a pointer press and release over the same element, or "Submit" on the selected one.
+/// </summary>
+public sealed class UISystem
+{
+    private readonly World _world;
+    private readonly List<Canvas> _canvases = new(8);
+    private readonly List<Canvas> _sortedCanvases = new(8);
+    private readonly List<UIGraphic> _raycastables = new(128);
+    private readonly List<Selectable> _selectables = new(64);
+    private Selectable? _pressed;
+    private SceneObject? _selected;
+
+    internal UISystem(World world) => _world = world;
+
+    /// <summary>The active event system, or null when the scene has none.</summary>
+    public EventSystem? Current => _world.FindObjectOfType<EventSystem>();
+
+    /// <summary>The selected interface object (navigation and "Submit" act on it).</summary>
+    public SceneObject? Selected => SceneObject.IsAlive(_selected) ? _selected : null;
+
+    public void Select(SceneObject? o) => _selected = o;
+
+    internal void AddCanvas(Canvas c) => _canvases.Add(c);
+    internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
+
+    internal static bool HasCanvasAncestor(SceneObject o)
+    {
+        for (var t = o.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Canvas>() is not null) return true;
+        return false;
+    }
+
+    /// <summary>True when the pointer is over an interface element that takes the pointer.</summary>
+    public bool IsPointerOverUI() => HitTest(_world.Input.MousePosition) is not null;
+
+    /// <summary>The topmost pointer-taking element under a screen point (pixels from the bottom-left).</summary>
+    public UIGraphic? HitTest(Vector3 screenPoint)
+    {
+        for (int i = _raycastables.Count - 1; i >= 0; i--)
+        {
+            var g = _raycastables[i];
+            if (!g.Exists || !g.IsActiveAndEnabled) continue;
+            float s = g.Rect.LayoutCanvas?.ScaleFactor ?? 1f;
+            if (s > 0 && g.Rect.ContainsCanvasPoint(new Vector2(screenPoint.X, screenPoint.Y) / s)) return g;
+        }
+        return null;
+    }
+
+    private static Selectable? SelectableOf(UIGraphic? g)
+    {
+        for (var t = g?.Transform; t is not null; t = t.Parent)
+        {
+            var s = t.SceneObject.GetComponent<Selectable>();
+            if (s is not null) return s;
+            if (t.SceneObject.GetComponent<Canvas>() is not null) break;
+        }
+        return null;
+    }
+
+    internal void Update()
+    {
+        var input = _world.Input;
+        var hovered = SelectableOf(HitTest(input.MousePosition));
+        if (hovered is not null && (!hovered.Interactable || !hovered.IsActiveAndEnabled)) hovered = null;
+
+        if (input.GetMouseButtonDown(0))
+        {
+            _pressed = hovered;
+            if (hovered is not null) _selected = hovered.SceneObject;
+        }
+        if (input.GetMouseButtonUp(0))
+        {
+            var pressed = _pressed;
+            _pressed = null;
+            if (pressed is not null && pressed == hovered) pressed.Press();
+        }
+
+        var es = Current;
+        if (es is not null)
+        {
+            for (int dir = 0; dir < 4; dir++)
+                if (input.NavigateDown(dir)) Navigate(dir);
+            if (input.GetButtonDown("Submit"))
+            {
+                var sel = Selected?.GetComponent<Selectable>();
+                if (sel is not null && sel.IsActiveAndEnabled) sel.Press();
+            }
+        }
+
+        float dt = _world.Time.UnscaledDeltaTime;
+        _selectables.Clear();
+        _world.FindObjectsOfType(_selectables);
+        foreach (var s in _selectables)
+        {
+            s.Hovered = s == hovered;
+            s.Pressed = s == _pressed && s.Hovered;
+            s.AnimateState(dt);
+        }
+    }
+
+    /// <summary>Moves the selection to the nearest interactable element in a direction (0 up, 1 down, 2 left, 3 right).</summary>
+    private void Navigate(int dir)
+    {
+        _selectables.Clear();
+        _world.FindObjectsOfType(_selectables);
+        var current = Selected?.GetComponent<Selectable>();
+        if (current is null || !current.IsActiveAndEnabled)
+        {
+            foreach (var s in _selectables)
+                if (s.Interactable && s.Rect is not null) { _selected = s.SceneObject; return; }
+            return;
+        }
+        var from = current.Rect?.ScreenCenter ?? Vector2.Zero;
+        var axis = dir switch { 0 => new Vector2(0, 1), 1 => new Vector2(0, -1), 2 => new Vector2(-1, 0), _ => new Vector2(1, 0) };
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var s in _selectables)
+        {
+            if (s == current || !s.Interactable || s.Rect is null) continue;
+            var d = s.Rect.ScreenCenter - from;
+            float along = Vector2.Dot(d, axis);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(d.X * axis.Y - d.Y * axis.X);
+            float score = along + across * 2f;
+            if (score < bestScore) { bestScore = score; best = s; }
+        }
+        if (best is not null) _selected = best.SceneObject;
+    }
+
+    internal void Emit(RenderModel model)
+    {
+        _raycastables.Clear();
+        _sortedCanvases.Clear();
+        foreach (var c in _canvases)
+            if (c.IsActiveAndEnabled && (c.Transform.Parent is null || !HasCanvasAncestor(c.Transform.Parent.SceneObject))) _sortedCanvases.Add(c);
+        // Few canvases: an insertion sort keeps equal orders in creation order and allocates nothing.
+        for (int i = 1; i < _sortedCanvases.Count; i++)
+        {
+            var x = _sortedCanvases[i];
+            int j = i - 1;
+            while (j >= 0 && _sortedCanvases[j].SortingOrder > x.SortingOrder) { _sortedCanvases[j + 1] = _sortedCanvases[j]; j--; }
+            _sortedCanvases[j + 1] = x;
+        }
+        int screenH = _world.Screen.Height;
+        foreach (var canvas in _sortedCanvases)
+        {
+            float s = canvas.ScaleFactor;
+            if (s <= 0) continue;
+            var size = new Vector2(_world.Screen.Width / s, screenH / s);
+            var children = canvas.Transform.Children;
+            for (int i = 0; i < children.Count; i++)
+                LayoutAndEmit(children[i].SceneObject, canvas, size, Vector2.Zero, Vector2.Zero, 0f, Vector2.One, model, s, screenH);
+        }
+    }
+
+    /// <summary>Lays one element out inside its parent's rectangle, draws it, then its children.</summary>
+    private void LayoutAndEmit(SceneObject o, Canvas canvas, Vector2 parentSize, Vector2 parentPivot, Vector2 parentCanvasPivot,
+        float parentRotation, Vector2 parentScale, RenderModel model, float s, int screenH)
+    {
+        if (!o.ActiveSelf) return;
+        var rect = o.GetComponent<UIRect>();
+        var t = o.Transform;
+        Vector2 size, pivot, canvasPivot;
+        float rotation = parentRotation + t.LocalEulerAngles.Z;
+        var scale = parentScale * new Vector2(t.LocalScale.X, t.LocalScale.Y) * (o.GetComponent<Selectable>()?.VisualScale ?? 1f);
+        var local = new Vector2(t.LocalPosition.X, t.LocalPosition.Y);
+        if (rect is not null)
+        {
+            size = rect.Stretch ? parentSize - new Vector2(rect.Inset * 2) : rect.Size;
+            pivot = rect.Pivot;
+            var anchorInParent = -parentPivot * parentSize + rect.Anchor * parentSize;
+            var inParent = rect.Stretch ? -parentPivot * parentSize + parentSize * rect.Pivot + local : anchorInParent + local;
+            canvasPivot = parentCanvasPivot + Rotate(inParent * parentScale, parentRotation);
+            rect.CanvasPivot = canvasPivot;
+            rect.CanvasRotation = rotation;
+            rect.CanvasScale = scale;
+            rect.LaidOutSize = size;
+            rect.LayoutCanvas = canvas;
+        }
+        else
+        {
+            // An object without a rectangle groups its children at its own offset.
+            size = parentSize;
+            pivot = parentPivot;
+            canvasPivot = parentCanvasPivot + Rotate(local * parentScale, parentRotation);
+        }
+
+        var comps = o.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is UIGraphic g && g.IsActiveAndEnabled && rect is not null)
+            {
+                g.Emit(model, s, screenH);
+                if (g.RaycastTarget) _raycastables.Add(g);
+            }
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+            LayoutAndEmit(children[i].SceneObject, canvas, size, pivot, canvasPivot, rotation, scale, model, s, screenH);
+    }
+
+    private static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        if (degrees == 0) return v;
+        float a = degrees * (MathF.PI / 180f);
+        float c = MathF.Cos(a), sn = MathF.Sin(a);
+        return new Vector2(v.X * c - v.Y * sn, v.X * sn + v.Y * c);
+    }
+}
