@@ -40,15 +40,22 @@ public sealed class InputState
 
     public InputSnapshot Snapshot => _snapshot;
 
+    /// <summary>True while a modal interface (a full-screen ad) takes the input: the game then reads neutral input.</summary>
+    public bool Suppressed { get; internal set; }
+
+    private static readonly InputSnapshot s_neutral = default;
+
+    private ref readonly InputSnapshot Live => ref Suppressed ? ref s_neutral : ref _snapshot;
+
     /// <summary>The value of a named axis; unknown names read 0 (and are logged once).</summary>
     public float GetAxis(string name) => GetAxisRaw(name);
 
     public float GetAxisRaw(string name) => name switch
     {
-        "Horizontal" => Math.Clamp(_snapshot.Horizontal, -1f, 1f),
-        "Vertical" => Math.Clamp(_snapshot.Vertical, -1f, 1f),
-        "Mouse X" => _snapshot.PointerDelta.X * MouseAxisScale,
-        "Mouse Y" => _snapshot.PointerDelta.Y * MouseAxisScale,
+        "Horizontal" => Math.Clamp(Live.Horizontal, -1f, 1f),
+        "Vertical" => Math.Clamp(Live.Vertical, -1f, 1f),
+        "Mouse X" => Live.PointerDelta.X * MouseAxisScale,
+        "Mouse Y" => Live.PointerDelta.Y * MouseAxisScale,
         _ => Unknown(name),
     };
 
@@ -69,20 +76,25 @@ public sealed class InputState
         }
     }
 
-    public bool GetButton(string name) { int i = Index(name); return i >= 0 && _now[i]; }
-    public bool GetButtonDown(string name) { int i = Index(name); return i >= 0 && _now[i] && !_before[i]; }
-    public bool GetButtonUp(string name) { int i = Index(name); return i >= 0 && !_now[i] && _before[i]; }
+    public bool GetButton(string name) { int i = Index(name); return i >= 0 && !Suppressed && _now[i]; }
+    public bool GetButtonDown(string name) { int i = Index(name); return i >= 0 && !Suppressed && _now[i] && !_before[i]; }
+    public bool GetButtonUp(string name) { int i = Index(name); return i >= 0 && !Suppressed && !_now[i] && _before[i]; }
 
     private static int MouseIndex(int button) => button == 0 ? (int)Button.Mouse0 : button == 1 ? (int)Button.Mouse1 : -1;
 
-    public bool GetMouseButton(int button) { int i = MouseIndex(button); return i >= 0 && _now[i]; }
-    public bool GetMouseButtonDown(int button) { int i = MouseIndex(button); return i >= 0 && _now[i] && !_before[i]; }
-    public bool GetMouseButtonUp(int button) { int i = MouseIndex(button); return i >= 0 && !_now[i] && _before[i]; }
+    public bool GetMouseButton(int button) { int i = MouseIndex(button); return i >= 0 && !Suppressed && _now[i]; }
+    public bool GetMouseButtonDown(int button) { int i = MouseIndex(button); return i >= 0 && !Suppressed && _now[i] && !_before[i]; }
+    public bool GetMouseButtonUp(int button) { int i = MouseIndex(button); return i >= 0 && !Suppressed && !_now[i] && _before[i]; }
 
     /// <summary>Pointer position in pixels from the bottom-left of the screen.</summary>
     public Vector3 MousePosition => new(_snapshot.Pointer.X, _snapshot.Pointer.Y, 0f);
 
-    public int TouchCount => _snapshot.TouchCount;
+    public int TouchCount => Live.TouchCount;
+
+    // The interface step reads the real devices even under a modal.
+    internal bool RawMouseDown => _now[(int)Button.Mouse0] && !_before[(int)Button.Mouse0];
+    internal bool RawMouseUp => !_now[(int)Button.Mouse0] && _before[(int)Button.Mouse0];
+    internal bool RawSubmitDown => _now[(int)Button.Submit] && !_before[(int)Button.Submit];
 
     internal bool NavigateDown(int direction)
     {

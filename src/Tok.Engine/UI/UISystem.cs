@@ -27,6 +27,27 @@ public sealed class UISystem
 
     public void Select(SceneObject? o) => _selected = o;
 
+    /// <summary>
+    /// While set, the interface under this object is the only one the pointer, navigation and "Submit" reach, and the
+    /// game reads neutral input: a full-screen ad or dialog takes the input until it is closed.
+    /// </summary>
+    public SceneObject? ModalRoot
+    {
+        get => SceneObject.IsAlive(_modal) ? _modal : null;
+        set => _modal = value;
+    }
+
+    private SceneObject? _modal;
+
+    private bool InModal(Component c)
+    {
+        var modal = ModalRoot;
+        if (modal is null) return true;
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject == modal) return true;
+        return false;
+    }
+
     internal void AddCanvas(Canvas c) => _canvases.Add(c);
     internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
 
@@ -46,7 +67,7 @@ public sealed class UISystem
         for (int i = _raycastables.Count - 1; i >= 0; i--)
         {
             var g = _raycastables[i];
-            if (!g.Exists || !g.IsActiveAndEnabled) continue;
+            if (!g.Exists || !g.IsActiveAndEnabled || !InModal(g)) continue;
             float s = g.Rect.LayoutCanvas?.ScaleFactor ?? 1f;
             if (s > 0 && g.Rect.ContainsCanvasPoint(new Vector2(screenPoint.X, screenPoint.Y) / s)) return g;
         }
@@ -67,15 +88,16 @@ public sealed class UISystem
     internal void Update()
     {
         var input = _world.Input;
+        input.Suppressed = false;
         var hovered = SelectableOf(HitTest(input.MousePosition));
         if (hovered is not null && (!hovered.Interactable || !hovered.IsActiveAndEnabled)) hovered = null;
 
-        if (input.GetMouseButtonDown(0))
+        if (input.RawMouseDown)
         {
             _pressed = hovered;
             if (hovered is not null) _selected = hovered.SceneObject;
         }
-        if (input.GetMouseButtonUp(0))
+        if (input.RawMouseUp)
         {
             var pressed = _pressed;
             _pressed = null;
@@ -87,12 +109,20 @@ public sealed class UISystem
         {
             for (int dir = 0; dir < 4; dir++)
                 if (input.NavigateDown(dir)) Navigate(dir);
-            if (input.GetButtonDown("Submit"))
+            if (input.RawSubmitDown)
             {
                 var sel = Selected?.GetComponent<Selectable>();
-                if (sel is not null && sel.IsActiveAndEnabled) sel.Press();
+                if (sel is not null && sel.IsActiveAndEnabled && InModal(sel)) sel.Press();
             }
         }
+        else if (ModalRoot is not null)
+        {
+            for (int dir = 0; dir < 4; dir++)
+                if (input.NavigateDown(dir)) Navigate(dir);
+            if (input.RawSubmitDown) Selected?.GetComponent<Selectable>()?.Press();
+        }
+        // Everything after the interface step (the game's own frame hooks) sees neutral input under a modal.
+        input.Suppressed = ModalRoot is not null;
 
         float dt = _world.Time.UnscaledDeltaTime;
         _selectables.Clear();
@@ -114,7 +144,7 @@ public sealed class UISystem
         if (current is null || !current.IsActiveAndEnabled)
         {
             foreach (var s in _selectables)
-                if (s.Interactable && s.Rect is not null) { _selected = s.SceneObject; return; }
+                if (s.Interactable && s.Rect is not null && InModal(s)) { _selected = s.SceneObject; return; }
             return;
         }
         var from = current.Rect?.ScreenCenter ?? Vector2.Zero;
@@ -123,7 +153,7 @@ public sealed class UISystem
         float bestScore = float.MaxValue;
         foreach (var s in _selectables)
         {
-            if (s == current || !s.Interactable || s.Rect is null) continue;
+            if (s == current || !s.Interactable || s.Rect is null || !InModal(s)) continue;
             var d = s.Rect.ScreenCenter - from;
             float along = Vector2.Dot(d, axis);
             if (along <= 1f) continue;
