@@ -9,7 +9,7 @@ internal static class ImpactSounds
     /// <summary>A rubbery cartoon bonk: a hollow tone that drops in pitch, over a soft thump.</summary>
     public static float[] Hit()
     {
-        var b = new SoundBuffer(0.4);
+        var b = new SoundBuffer(0.6);
         b.Play(0, Struck(Waveform.Triangle, new PitchSweep(620, 170, 0.11), 0.22, 0.8f, lowPassHz: 3000));
         b.Play(0, Struck(Waveform.Sine, new PitchSweep(1240, 340, 0.08), 0.08, 0.3f));
         b.Play(0, Struck(Waveform.Sine, new PitchSweep(160, 55, 0.12), 0.18, 0.7f));
@@ -75,7 +75,7 @@ internal static class ImpactSounds
     /// <summary>A round, upward "bloop", the classic cork-out-of-a-bottle cartoon pop.</summary>
     public static float[] Pop()
     {
-        var b = new SoundBuffer(0.25);
+        var b = new SoundBuffer(0.45);
         b.Play(0, new Tone
         {
             Wave = Waveform.Sine,

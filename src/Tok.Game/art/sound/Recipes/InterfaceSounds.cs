@@ -41,7 +41,7 @@ internal static class InterfaceSounds
     /// <summary>Two steady beeps on A4 and a longer one an octave up for "go".</summary>
     public static float[] ReadyGo()
     {
-        var b = new SoundBuffer(1.7);
+        var b = new SoundBuffer(2.1);
         var beep = new Adsr(0.004, 0.05, 0.7, 0.06);
         Soft(b, ReadyGoBeeps[0], Note.Hz("A4"), 0.14, beep, 0.55f);
         Soft(b, ReadyGoBeeps[1], Note.Hz("A4"), 0.14, beep, 0.55f);

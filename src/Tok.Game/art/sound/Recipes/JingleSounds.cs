@@ -31,7 +31,7 @@ internal static class JingleSounds
     /// </summary>
     public static float[] GameOver()
     {
-        var b = new SoundBuffer(2.6);
+        var b = new SoundBuffer(3.0);
         string[] sigh = ["G4", "F#4", "F4", "E4"];
         for (int i = 0; i < sigh.Length; i++)
         {
