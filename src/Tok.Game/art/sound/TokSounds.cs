@@ -115,7 +115,10 @@ public sealed class TokSounds
     /// <summary>The looping play theme, or null while it is still being synthesised.</summary>
     public AudioClip? Music => Volatile.Read(ref _music);
 
-    /// <summary>Completes with the music once it is ready; await it, never block on it.</summary>
+    /// <summary>
+    /// Completes with the music once it is ready; await it, never block on it. Should synthesis fail,
+    /// the task carries the exception and <see cref="TryGetMusic"/> keeps answering false: the game plays on without music.
+    /// </summary>
     public Task<AudioClip> MusicReady { get; }
 
     /// <summary>Builds all effects now and starts the music on a worker thread.</summary>
