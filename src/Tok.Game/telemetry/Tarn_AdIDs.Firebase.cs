@@ -1,0 +1,12 @@
+namespace Tok.Game.Ads;
+
+/// <summary>Global switches of the ad layer, set while the program runs; this part holds the event-analytics gate.</summary>
+public static partial class Tarn_AdIDs
+{
+    /// <summary>
+    /// Open once the event-analytics SDK has passed its dependency check; while closed, design events reach the
+    /// game-analytics SDK only. Written by <see cref="Telemetry.Tarn_FirebaseHandler"/> and read by
+    /// <see cref="Telemetry.Constant.LogDesignEvent"/>, both on the main thread, so it needs no lock.
+    /// </summary>
+    public static bool Check_Firebase;
+}
