@@ -1,0 +1,325 @@
+using System.Buffers;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Tok.Engine.Rendering;
+
+namespace Tok.Game.Art.Raster;
+
+/// <summary>
+/// A float RGBA drawing surface (premultiplied inside, straight when it becomes a <see cref="Sprite"/>) with a
+/// transform, a clip and an opacity that <see cref="Save"/> and <see cref="Restore"/> stack like a painter's
+/// state. Coordinates are pixels, y down, (0,0) at the top-left corner.
+/// </summary>
+public sealed class Canvas
+{
+    private readonly Vector4[] pixels;
+    private readonly Stack<State> saved = new();
+    private State state = new(Matrix3x2.Identity, null, 1f);
+
+    private sealed record State(Matrix3x2 Transform, ClipMask? Clip, float Opacity);
+
+    public Canvas(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        Width = width;
+        Height = height;
+        pixels = new Vector4[width * height];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    public Matrix3x2 Transform
+    {
+        get => state.Transform;
+        set => state = state with { Transform = value };
+    }
+
+    /// <summary>Multiplies every later paint's alpha, so a whole group can fade (the ghost moles).</summary>
+    public float Opacity
+    {
+        get => state.Opacity;
+        set => state = state with { Opacity = value };
+    }
+
+    /// <summary>How much the transform scales lengths, so line widths follow the drawing's size.</summary>
+    public float LineScale => MathF.Sqrt(MathF.Abs(Transform.GetDeterminant()));
+
+    public void Save() => saved.Push(state);
+
+    public void Restore() => state = saved.Pop();
+
+    /// <summary>Later operations happen in a space moved, turned or scaled inside the current one.</summary>
+    public void Translate(float x, float y) => Transform = Matrix3x2.CreateTranslation(x, y) * Transform;
+
+    public void Scale(float sx, float sy) => Transform = Matrix3x2.CreateScale(sx, sy) * Transform;
+
+    public void Scale(float s) => Scale(s, s);
+
+    public void Rotate(float radians) => Transform = Matrix3x2.CreateRotation(radians) * Transform;
+
+    /// <summary>Turns about a point of the current space.</summary>
+    public void RotateAbout(float radians, float cx, float cy)
+    {
+        Translate(cx, cy);
+        Rotate(radians);
+        Translate(-cx, -cy);
+    }
+
+    /// <summary>Narrows the clip to the inside of <paramref name="path"/> until the state is restored.</summary>
+    public void ClipTo(VectorPath path, FillRule rule = FillRule.NonZero)
+    {
+        using var cov = ScanlineFill.Rasterize(Flattener.Flatten(path, Transform), Width, Height, rule);
+        state = state with { Clip = ClipMask.From(cov, state.Clip) };
+    }
+
+    public void Fill(VectorPath path, Paint paint, FillRule rule = FillRule.NonZero)
+    {
+        using var cov = ScanlineFill.Rasterize(Flattener.Flatten(path, Transform), Width, Height, rule);
+        if (cov is not null)
+            CompositeCore(cov, paint, null, 1f);
+    }
+
+    /// <summary>Draws the outline of a path; <paramref name="width"/> is in user units and follows the transform.</summary>
+    public void Stroke(VectorPath path, float width, Paint paint)
+    {
+        var outline = StrokeOutline.Build(Flattener.Flatten(path, Transform), width * LineScale);
+        using var cov = ScanlineFill.Rasterize(outline, Width, Height, FillRule.NonZero);
+        if (cov is not null)
+            CompositeCore(cov, paint, null, 1f);
+    }
+
+    /// <summary>The cartoon look: a fill with a dark line centred on its edge.</summary>
+    public void FillOutlined(VectorPath path, Paint fill, Rgba outline, float outlineWidth)
+    {
+        Fill(path, fill);
+        Stroke(path, outlineWidth, outline);
+    }
+
+    /// <summary>A soft shadow of a shape, moved by (dx, dy) device pixels and blurred by <paramref name="blur"/>.</summary>
+    public void Shadow(VectorPath path, float dx, float dy, int blur, Rgba colour)
+    {
+        using var cov = ScanlineFill.Rasterize(Flattener.Flatten(path, Transform * Matrix3x2.CreateTranslation(dx, dy)), Width, Height, FillRule.NonZero);
+        if (cov is null)
+            return;
+        using var soft = cov.Blurred(blur);
+        CompositeCore(soft, colour, null, 1f);
+    }
+
+    /// <summary>Paints another canvas of the same size over this one.</summary>
+    public void Draw(Canvas layer, float opacity = 1f)
+    {
+        if (layer.Width != Width || layer.Height != Height)
+            throw new ArgumentException("Layers must match the canvas size.", nameof(layer));
+        using var all = new Coverage(0, 0, Width, Height);
+        all.Values.AsSpan(0, Width * Height).Fill(1f);
+        CompositeCore(all, null, layer.pixels, opacity);
+    }
+
+    /// <summary>
+    /// Puts a blurred, moved copy of everything drawn so far underneath it, the soft drop shadow that lifts
+    /// buttons and sprites off the background.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void ShadowBeneath(int dx, int dy, int blur, Rgba colour)
+    {
+        using var cov = new Coverage(0, 0, Width, Height);
+        var v = cov.Values;
+        for (int i = 0; i < pixels.Length; i++)
+            v[i] = pixels[i].W;
+        using var soft = cov.Blurred(blur);
+        Vector4 c = colour.Premultiplied;
+        var sv = soft.Values;
+        for (int y = 0; y < Height; y++)
+        {
+            int sy = y - dy - soft.Y;
+            if (sy < 0 || sy >= soft.Height)
+                continue;
+            int xa = Math.Max(0, soft.X + dx), xb = Math.Min(Width, soft.X + dx + soft.Width);
+            var dst = pixels.AsSpan(y * Width, Width);
+            var src = sv.AsSpan(sy * soft.Width, soft.Width);
+            for (int x = xa; x < xb; x++)
+            {
+                ref Vector4 d = ref dst[x];
+                d += c * (src[x - dx - soft.X] * (1 - d.W));
+            }
+        }
+    }
+
+    /// <summary>A new canvas holding a rectangle of this one.</summary>
+    public Canvas Crop(int x, int y, int width, int height)
+    {
+        var c = new Canvas(width, height);
+        for (int row = 0; row < height; row++)
+        {
+            int sy = row + y;
+            if (sy < 0 || sy >= Height)
+                continue;
+            for (int col = 0; col < width; col++)
+            {
+                int sx = col + x;
+                if (sx >= 0 && sx < Width)
+                    c.pixels[row * width + col] = pixels[sy * Width + sx];
+            }
+        }
+        return c;
+    }
+
+    /// <summary>The smallest rectangle holding every pixel with visible alpha, or null when the canvas is empty.</summary>
+    public (int X, int Y, int Width, int Height)? InkBounds(float threshold = 1f / 255)
+    {
+        int minX = Width, minY = Height, maxX = -1, maxY = -1;
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                if (pixels[y * Width + x].W < threshold)
+                    continue;
+                minX = Math.Min(minX, x);
+                maxX = Math.Max(maxX, x);
+                minY = Math.Min(minY, y);
+                maxY = Math.Max(maxY, y);
+            }
+        }
+        return maxX < 0 ? null : (minX, minY, maxX - minX + 1, maxY - minY + 1);
+    }
+
+    /// <summary>Straight alpha of one pixel, for tests and checks.</summary>
+    public Rgba PixelAt(int x, int y)
+    {
+        Vector4 p = pixels[y * Width + x];
+        return p.W <= 0 ? Rgba.Transparent : new Rgba(p.X / p.W, p.Y / p.W, p.Z / p.W, p.W);
+    }
+
+    /// <param name="pivot">0..1 from the bottom-left, as the engine reads it.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public Sprite ToSprite(string name, float pixelsPerUnit, Vector2 pivot)
+    {
+        var rgba = new byte[pixels.Length * 4];
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            Vector4 p = pixels[i];
+            float a = Math.Clamp(p.W, 0f, 1f);
+            if (a <= 0)
+                continue;
+            float inv = 1f / a;
+            rgba[i * 4] = ToByte(p.X * inv);
+            rgba[i * 4 + 1] = ToByte(p.Y * inv);
+            rgba[i * 4 + 2] = ToByte(p.Z * inv);
+            rgba[i * 4 + 3] = ToByte(a);
+        }
+        return new Sprite(name, Width, Height, rgba, pixelsPerUnit, pivot);
+    }
+
+    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+
+    /// <summary>
+    /// Source-over of a coverage box painted either with <paramref name="paint"/> or with the matching pixels of
+    /// <paramref name="layer"/>, through the clip and the opacity.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CompositeCore(Coverage cov, Paint? paint, Vector4[]? layer, float extraOpacity)
+    {
+        var clip = state.Clip;
+        int x0 = Math.Max(cov.X, 0), y0 = Math.Max(cov.Y, 0);
+        int x1 = Math.Min(cov.X + cov.Width, Width), y1 = Math.Min(cov.Y + cov.Height, Height);
+        if (clip is not null)
+        {
+            x0 = Math.Max(x0, clip.X);
+            y0 = Math.Max(y0, clip.Y);
+            x1 = Math.Min(x1, clip.X + clip.Width);
+            y1 = Math.Min(y1, clip.Y + clip.Height);
+        }
+        if (x1 <= x0 || y1 <= y0)
+            return;
+        int w = x1 - x0;
+        float opacity = Opacity * extraOpacity;
+        Vector4 solid = paint is SolidPaint sp ? sp.Colour : Vector4.Zero;
+        bool sampled = layer is null && paint is not SolidPaint;
+        Matrix3x2.Invert(Transform, out var toUser);
+        Vector4[]? rowBuffer = sampled ? ArrayPool<Vector4>.Shared.Rent(w) : null;
+        float[] weights = ArrayPool<float>.Shared.Rent(w);
+        float[] cv = cov.Values;
+        try
+        {
+            var k = weights.AsSpan(0, w);
+            for (int y = y0; y < y1; y++)
+            {
+                var covRow = new ReadOnlySpan<float>(cv, (y - cov.Y) * cov.Width + x0 - cov.X, w);
+                if (clip is null)
+                    Scale(covRow, opacity, k);
+                else
+                    Multiply(covRow, new ReadOnlySpan<float>(clip.Values, (y - clip.Y) * clip.Width + x0 - clip.X, w), opacity, k);
+                // Only the run between the first and last covered pixel is painted or sampled.
+                int first = k.IndexOfAnyExcept(0f);
+                if (first < 0)
+                    continue;
+                int last = k.LastIndexOfAnyExcept(0f);
+                int run = last - first + 1;
+                var weight = k.Slice(first, run);
+                var dst = pixels.AsSpan(y * Width + x0 + first, run);
+                if (layer is not null)
+                {
+                    BlendRow(dst, weight, new ReadOnlySpan<Vector4>(layer, y * Width + x0 + first, run));
+                }
+                else if (sampled)
+                {
+                    var src = rowBuffer.AsSpan(0, run);
+                    paint!.Row(src, x0 + first, y, toUser);
+                    BlendRow(dst, weight, src);
+                }
+                else
+                {
+                    BlendSolid(dst, weight, solid);
+                }
+            }
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(weights);
+            if (rowBuffer is not null)
+                ArrayPool<Vector4>.Shared.Return(rowBuffer);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Scale(ReadOnlySpan<float> cov, float opacity, Span<float> k)
+    {
+        for (int i = 0; i < k.Length && i < cov.Length; i++)
+            k[i] = cov[i] * opacity;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Multiply(ReadOnlySpan<float> cov, ReadOnlySpan<float> clip, float opacity, Span<float> k)
+    {
+        for (int i = 0; i < k.Length && i < cov.Length && i < clip.Length; i++)
+            k[i] = cov[i] * clip[i] * opacity;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void BlendSolid(Span<Vector4> dst, ReadOnlySpan<float> k, Vector4 colour)
+    {
+        for (int i = 0; i < dst.Length && i < k.Length; i++)
+        {
+            float a = k[i];
+            if (a <= 0)
+                continue;
+            Vector4 s = colour * a;
+            dst[i] = s + dst[i] * (1 - s.W);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void BlendRow(Span<Vector4> dst, ReadOnlySpan<float> k, ReadOnlySpan<Vector4> src)
+    {
+        for (int i = 0; i < dst.Length && i < k.Length && i < src.Length; i++)
+        {
+            float a = k[i];
+            if (a <= 0)
+                continue;
+            Vector4 s = src[i] * a;
+            dst[i] = s + dst[i] * (1 - s.W);
+        }
+    }
+}
