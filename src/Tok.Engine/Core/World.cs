@@ -280,7 +280,7 @@ public sealed partial class World
         if (_buildDepth > 0)
         {
             // Inside a build the hooks wait for the end of the build; only already created components react now.
-            foreach (var c in o.ComponentList) if (c.Created) Refresh(c);
+            for (int i = 0; i < o.ComponentList.Count; i++) if (o.ComponentList[i].Created) Refresh(o.ComponentList[i]);
         }
         else
         {
@@ -335,12 +335,19 @@ public sealed partial class World
         if (!root.Exists) return;
         _subtree.Clear();
         CollectSubtree(root, _subtree);
+        // Index loops: a disable or removal hook may still add components to its object.
         foreach (var o in _subtree)
-            foreach (var c in o.ComponentList)
+            for (int i = 0; i < o.ComponentList.Count; i++)
+            {
+                var c = o.ComponentList[i];
                 if (c.EnabledHookRan) { c.EnabledHookRan = false; Guard(c, nameof(Component.OnDisable), static x => x.OnDisable()); }
+            }
         foreach (var o in _subtree)
-            foreach (var c in o.ComponentList)
+            for (int i = 0; i < o.ComponentList.Count; i++)
+            {
+                var c = o.ComponentList[i];
                 if (c.Created && !c.IsRemoved) Guard(c, nameof(Component.OnRemove), static x => x.OnRemove());
+            }
         foreach (var o in _subtree)
         {
             foreach (var c in o.ComponentList)
