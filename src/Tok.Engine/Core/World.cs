@@ -188,6 +188,7 @@ public sealed partial class World
     public SceneObject Instantiate(Template template, Vector3? position = null, Vector3? eulerAngles = null, Transform? parent = null)
     {
         SceneObject root;
+        int first = _pendingCreation.Count;
         _buildDepth++;
         try
         {
@@ -201,23 +202,26 @@ public sealed partial class World
         {
             _buildDepth--;
         }
-        if (_buildDepth == 0) FlushCreation();
+        if (_buildDepth == 0) FlushCreation(first);
         return root;
     }
 
     /// <summary>Runs <paramref name="build"/> with creation hooks held back until it has finished (scene building).</summary>
     internal void BuildBatch(Action build)
     {
+        int first = _pendingCreation.Count;
         _buildDepth++;
         try { build(); }
         finally { _buildDepth--; }
-        if (_buildDepth == 0) FlushCreation();
+        if (_buildDepth == 0) FlushCreation(first);
     }
 
-    private void FlushCreation()
+    // A creation hook may itself copy a template: that copy brings only its own components to life, so the hook's
+    // object is not enabled while its creation hook is still running.
+    private void FlushCreation(int first)
     {
-        for (int i = 0; i < _pendingCreation.Count; i++) Refresh(_pendingCreation[i]);
-        _pendingCreation.Clear();
+        for (int i = first; i < _pendingCreation.Count; i++) Refresh(_pendingCreation[i]);
+        _pendingCreation.RemoveRange(first, _pendingCreation.Count - first);
     }
 
     internal void OnComponentAdded(Component c)
