@@ -1,0 +1,146 @@
+using System.Text;
+using System.Text.Json;
+using Tok.Engine.Diagnostics;
+using Tok.Game.Platform;
+using Tok.Services.Analytics;
+
+namespace Tok.Game.Tests.Services.Analytics;
+
+public sealed class AnalyticsJournalTests : IDisposable
+{
+    private const string Time = "\"time\":\"2030-01-02T03:04:05.0000000Z\"";
+
+    private static readonly Dictionary<string, Action<LocalAnalytics>> Calls = new()
+    {
+        ["custom"] = a => a.Engine.CustomEvent("LevelFail_Endless_Level_Number_2"),
+        ["initialize"] = a => a.Game.Initialize(),
+        ["design"] = a => a.Game.NewDesignEvent("KX >> Admob:Consent:\"Partner\"+"),
+        ["progression"] = a => a.Game.NewProgressionEvent(GAProgressionStatus.Complete, "_StoryMode", "_Level_5"),
+        ["resource"] = a => a.Game.NewResourceEvent(GAResourceFlowType.Source, "Coins", 2.5f, "Reward", ""),
+        ["resource, not a number"] = a => a.Game.NewResourceEvent(GAResourceFlowType.Sink, "Coins", float.NaN, "Hat", "h1"),
+        ["event"] = a => a.Events.LogEvent("LevelStarted_Endless_Level_3"),
+        ["collection"] = a => a.Events.SetAnalyticsCollectionEnabled(true),
+    };
+
+    private readonly TempDataFolder _data = new();
+    private readonly FixedTime _time = new(new DateTimeOffset(2030, 1, 2, 4, 4, 5, TimeSpan.FromHours(1)));
+
+    public void Dispose() => _data.Dispose();
+
+    [Theory]
+    [InlineData("custom", "engine", """{"seq":1,TIME,"kind":"custom","name":"LevelFail_Endless_Level_Number_2"}""")]
+    [InlineData("initialize", "gameanalytics", """{"seq":1,TIME,"kind":"initialize"}""")]
+    [InlineData("design", "gameanalytics", """{"seq":1,TIME,"kind":"design","name":"KX >> Admob:Consent:\"Partner\"+"}""")]
+    [InlineData("progression", "gameanalytics", """{"seq":1,TIME,"kind":"progression","status":"Complete","progression01":"_StoryMode","progression02":"_Level_5"}""")]
+    [InlineData("resource", "gameanalytics", """{"seq":1,TIME,"kind":"resource","flowType":"Source","currency":"Coins","amount":2.5,"itemType":"Reward","itemId":""}""")]
+    [InlineData("resource, not a number", "gameanalytics", """{"seq":1,TIME,"kind":"resource","flowType":"Sink","currency":"Coins","amount":"NaN","itemType":"Hat","itemId":"h1"}""")]
+    [InlineData("event", "eventanalytics", """{"seq":1,TIME,"kind":"event","name":"LevelStarted_Endless_Level_3"}""")]
+    [InlineData("collection", "eventanalytics", """{"seq":1,TIME,"kind":"collection","enabled":true}""")]
+    public void Each_service_writes_its_events_as_json_lines_to_its_own_file(string call, string service, string expectedLine)
+    {
+        using (var analytics = new LocalAnalytics(_data.Path, time: _time)) Calls[call](analytics);
+
+        Assert.Equal([expectedLine.Replace("TIME", Time, StringComparison.Ordinal)], _data.ReadLines(service));
+        Assert.False(File.Exists(Path.Combine(_data.Path, "analytics", "other.jsonl")));
+    }
+
+    [Theory]
+    [InlineData(DependencyStatus.Available)]
+    [InlineData(DependencyStatus.UnavailableOther)]
+    public async Task The_dependency_check_answers_the_configured_status_and_notes_it(DependencyStatus status)
+    {
+        using (var analytics = new LocalAnalytics(_data.Path, dependencyStatus: status, checkDelay: TimeSpan.Zero, time: _time))
+            Assert.Equal(status, await analytics.Events.CheckAndFixDependenciesAsync());
+
+        Assert.Equal([$$"""{"seq":1,{{Time}},"kind":"dependencies","status":"{{status}}"}"""], _data.ReadLines("eventanalytics"));
+    }
+
+    [Fact]
+    public void Many_events_from_one_thread_are_all_written_in_order_by_dispose()
+    {
+        const int count = 5000;
+        // Room for the whole burst, so not even a writer that never got a turn could excuse a loss.
+        var journal = new AnalyticsJournal(_data.Path, capacity: count + count / 10);
+        var game = new LocalGameAnalytics(journal);
+        var engine = new LocalEngineAnalytics(journal);
+        for (int i = 0; i < count; i++)
+        {
+            game.NewDesignEvent("e" + i);
+            if (i % 10 == 0) engine.CustomEvent("c" + i);
+        }
+
+        journal.Dispose();
+
+        var lines = _data.ReadLines("gameanalytics").Select(l => JsonDocument.Parse(l)).ToArray();
+        Assert.Equal(count, lines.Length);
+        for (int i = 0; i < count; i++)
+        {
+            Assert.Equal(i + 1, lines[i].RootElement.GetProperty("seq").GetInt64());
+            Assert.Equal("e" + i, lines[i].RootElement.GetProperty("name").GetString());
+        }
+        // Each file counts on its own.
+        Assert.Equal(count / 10, _data.ReadLines("engine").Length);
+        Assert.Equal(0, journal.DroppedCount);
+    }
+
+    [Fact]
+    public void Flush_puts_everything_so_far_on_disk_while_the_journal_stays_open()
+    {
+        var journal = new AnalyticsJournal(_data.Path);
+        var events = new LocalEventAnalytics(journal);
+        events.LogEvent("a");
+        events.LogEvent("b");
+
+        journal.Flush();
+        Assert.Equal(2, _data.ReadLines("eventanalytics").Length);
+
+        events.LogEvent("c");
+        journal.Dispose();
+        events.LogEvent("after quit");
+        journal.Dispose();
+
+        Assert.Equal(["a", "b", "c"], _data.ReadLines("eventanalytics").Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()));
+    }
+
+    [Fact]
+    public void A_full_queue_drops_and_counts_instead_of_making_the_caller_wait()
+    {
+        const int capacity = 4;
+        var log = new MemoryLogSink();
+        var disk = new StalledStream();
+        var journal = new AnalyticsJournal(_data.Path, new EngineLog([log]), capacity, openStream: _ => disk);
+        var engine = new LocalEngineAnalytics(journal);
+
+        engine.CustomEvent("first");
+        Assert.True(disk.WriteStarted.Wait(TimeSpan.FromMinutes(1)), "the writer never reached the disk");
+        // The writer is stuck on the first line, so the queue holds exactly its capacity; if recording waited for
+        // room, this loop would never end.
+        for (int i = 0; i < capacity + 3; i++) engine.CustomEvent("queued" + i);
+        Assert.Equal(3, journal.DroppedCount);
+
+        disk.Release();
+        journal.Dispose();
+
+        var lines = Encoding.UTF8.GetString(disk.ToArray()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(1 + capacity, lines.Length);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Line.Contains("3 event(s) dropped", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_opened_costs_only_its_own_events()
+    {
+        var log = new MemoryLogSink();
+        var engineFile = Path.Combine(_data.Path, "analytics", "engine.jsonl");
+        Directory.CreateDirectory(Path.Combine(_data.Path, "analytics"));
+        var journal = new AnalyticsJournal(_data.Path, new EngineLog([log]), openStream: path =>
+            path == engineFile ? throw new IOException("disk says no") : new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read));
+
+        new LocalEngineAnalytics(journal).CustomEvent("lost");
+        new LocalGameAnalytics(journal).NewDesignEvent("kept");
+        journal.Dispose();
+
+        Assert.Single(_data.ReadLines("gameanalytics"));
+        Assert.False(File.Exists(engineFile));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Line.Contains("disk says no", StringComparison.Ordinal));
+    }
+}
