@@ -168,11 +168,18 @@ public sealed class PreferenceStore
             if (root["ints"] is JsonObject ints)
                 foreach (var (k, v) in ints) _ints[k] = v!.GetValue<int>();
             if (root["floats"] is JsonObject floats)
-                foreach (var (k, v) in floats) _floats[k] = v!.GetValue<float>();
+                foreach (var (k, v) in floats)
+                {
+                    float f = v!.GetValue<float>();
+                    // The store never writes a non-finite float, so one in the file means the file is damaged.
+                    if (!float.IsFinite(f)) throw new FormatException($"'{k}' is not a finite number");
+                    _floats[k] = f;
+                }
             problem = "";
             return true;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or NullReferenceException)
+        // ArgumentException: a key written twice.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or NullReferenceException or ArgumentException)
         {
             _ints.Clear();
             _floats.Clear();
