@@ -132,7 +132,14 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (_path is null || !File.Exists(_path)) return;
+        if (_path is null) return;
+        if (!File.Exists(_path))
+        {
+            // A damaged file was moved aside on an earlier start and nothing has been saved since: the backup
+            // still holds the values that start recovered.
+            if (File.Exists(BackupPath)) TryRead(BackupPath, out _);
+            return;
+        }
         if (TryRead(_path, out var problem)) return;
         string aside = SetAside(_path);
         string msg = $"Preferences file {_path} is damaged ({problem}); it was kept as {aside}";
