@@ -14,15 +14,34 @@ public interface ILogSink
 /// </summary>
 public sealed class EngineLog
 {
+    private const int EarlyLineLimit = 64;
     private readonly List<ILogSink> _sinks;
 
-    public EngineLog(IEnumerable<ILogSink> sinks) => _sinks = new List<ILogSink>(sinks);
+    // Lines written before any sink exists (a damaged preferences file found while the world is being made) wait
+    // for the first sink: hosts that attach their sink after making the world must still see them.
+    private List<(LogLevel Level, string Line)>? _early;
+
+    public EngineLog(IEnumerable<ILogSink> sinks)
+    {
+        _sinks = new List<ILogSink>(sinks);
+        if (_sinks.Count == 0) _early = new List<(LogLevel, string)>();
+    }
 
     public bool Enabled { get; set; } = true;
 
     public void AddSink(ILogSink sink)
     {
-        lock (_sinks) _sinks.Add(sink);
+        lock (_sinks)
+        {
+            _sinks.Add(sink);
+            if (_early is null) return;
+            foreach (var (level, line) in _early)
+            {
+                try { sink.Write(level, line); }
+                catch (IOException) { /* a full disk must not stop the game */ }
+            }
+            _early = null;
+        }
     }
 
     public void RemoveSink(ILogSink sink)
@@ -42,6 +61,7 @@ public sealed class EngineLog
     {
         lock (_sinks)
         {
+            if (_early is not null && _early.Count < EarlyLineLimit) _early.Add((level, line));
             foreach (var s in _sinks)
             {
                 try { s.Write(level, line); }
