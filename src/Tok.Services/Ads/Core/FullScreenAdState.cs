@@ -1,0 +1,11 @@
+namespace Tok.Services.Ads;
+
+/// <summary>Where an interstitial or rewarded ad object stands.</summary>
+public enum FullScreenAdState
+{
+    Empty,
+    Loading,
+    Loaded,
+    Showing,
+    Destroyed,
+}

@@ -1,0 +1,11 @@
+namespace Tok.Services.Ads;
+
+/// <summary>Where a showing of a full-screen ad stands.</summary>
+public enum PresentationState
+{
+    Requested,
+    Open,
+    Closed,
+    Failed,
+    Abandoned,
+}

@@ -1,0 +1,42 @@
+namespace Tok.Services.Ads;
+
+/// <summary>
+/// The network's own dice. Each ad unit rolls from a generator seeded by the network seed and the unit's id, so the
+/// fill/no-fill sequence of a unit repeats from run to run however requests of different units interleave.
+/// Safe from any thread.
+/// </summary>
+public sealed class FillChance
+{
+    private readonly int _seed;
+    private readonly Dictionary<string, Random> _byUnit = new(StringComparer.Ordinal);
+
+    public FillChance(int seed) => _seed = seed;
+
+    /// <summary>True with probability <paramref name="fillRate"/>; a rate of 0 never fills and 1 always does.</summary>
+    public bool Fills(string adUnitId, double fillRate)
+    {
+        if (fillRate <= 0) return false;
+        if (fillRate >= 1) return true;
+        lock (_byUnit)
+        {
+            if (!_byUnit.TryGetValue(adUnitId, out var random))
+            {
+                random = new Random(unchecked(_seed * 31 + StableHash(adUnitId)));
+                _byUnit[adUnitId] = random;
+            }
+            return random.NextDouble() < fillRate;
+        }
+    }
+
+    /// <summary>FNV-1a: string.GetHashCode changes between runs, which would break repeatable runs.</summary>
+    private static int StableHash(string s)
+    {
+        uint h = 2166136261;
+        foreach (char c in s)
+        {
+            h ^= c;
+            h *= 16777619;
+        }
+        return unchecked((int)h);
+    }
+}
