@@ -41,7 +41,7 @@ public sealed class InputState
     public InputSnapshot Snapshot => _snapshot;
 
     /// <summary>True while a modal interface (a full-screen ad) takes the input: the game then reads neutral input.</summary>
-    public bool Suppressed { get; internal set; }
+    public bool Suppressed => _world.UI.ModalRoot is not null;
 
     private static readonly InputSnapshot s_neutral = default;
 

@@ -88,7 +88,6 @@ public sealed class UISystem
     internal void Update()
     {
         var input = _world.Input;
-        input.Suppressed = false;
         var hovered = SelectableOf(HitTest(input.MousePosition));
         if (hovered is not null && (!hovered.Interactable || !hovered.IsActiveAndEnabled)) hovered = null;
 
@@ -121,8 +120,6 @@ public sealed class UISystem
                 if (input.NavigateDown(dir)) Navigate(dir);
             if (input.RawSubmitDown) Selected?.GetComponent<Selectable>()?.Press();
         }
-        // Everything after the interface step (the game's own frame hooks) sees neutral input under a modal.
-        input.Suppressed = ModalRoot is not null;
 
         float dt = _world.Time.UnscaledDeltaTime;
         _selectables.Clear();
