@@ -118,7 +118,11 @@ public sealed class UISystem
         {
             for (int dir = 0; dir < 4; dir++)
                 if (input.NavigateDown(dir)) Navigate(dir);
-            if (input.RawSubmitDown) Selected?.GetComponent<Selectable>()?.Press();
+            if (input.RawSubmitDown)
+            {
+                var sel = Selected?.GetComponent<Selectable>();
+                if (sel is not null && InModal(sel)) sel.Press();
+            }
         }
 
         float dt = _world.Time.UnscaledDeltaTime;
@@ -138,7 +142,8 @@ public sealed class UISystem
         _selectables.Clear();
         _world.FindObjectsOfType(_selectables);
         var current = Selected?.GetComponent<Selectable>();
-        if (current is null || !current.IsActiveAndEnabled)
+        // A selection left behind a modal counts as none, so the first push moves into the modal.
+        if (current is null || !current.IsActiveAndEnabled || !InModal(current))
         {
             foreach (var s in _selectables)
                 if (s.Interactable && s.Rect is not null && InModal(s)) { _selected = s.SceneObject; return; }
