@@ -1,0 +1,21 @@
+namespace Tok.Desktop.Cli;
+
+/// <summary>What the command line asked of this run, already checked.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>The data folder given with --data-dir, or null for the user's own.</summary>
+    public string? DataDirectory { get; init; }
+    public string? Scene { get; init; }
+    public int? Seed { get; init; }
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before quitting; null runs until the player quits.</summary>
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Bot { get; init; }
+    public bool Offline { get; init; }
+    public bool Mute { get; init; }
+    public string? AdsConfigPath { get; init; }
+    public bool Fullscreen { get; init; }
+    public bool AdInspector { get; init; }
+}

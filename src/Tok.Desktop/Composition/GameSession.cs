@@ -1,0 +1,115 @@
+using System.Security.Cryptography;
+using Tok.Desktop.Cli;
+using Tok.Desktop.Logging;
+using Tok.Engine;
+using Tok.Engine.Storage;
+using Tok.Game;
+
+namespace Tok.Desktop.Composition;
+
+/// <summary>
+/// What every way of running Tok shares: the data folder, the log, the preferences, the seed and the game's
+/// view of the command line. Disposing it saves the preferences and writes out the log.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private volatile bool _quitRequested;
+
+    private GameSession(DesktopOptions options, string dataDirectory, BackgroundLogWriter log, PreferenceStore preferences, int seed)
+    {
+        Options = options;
+        DataDirectory = dataDirectory;
+        Log = log;
+        Preferences = preferences;
+        Seed = seed;
+        GameOptions = new GameHostOptions
+        {
+            DataDirectory = dataDirectory,
+            Scene = options.Scene,
+            Bot = options.Bot,
+            Offline = options.Offline,
+            Mute = options.Mute,
+            AdsConfigPath = options.AdsConfigPath is null ? null : Path.GetFullPath(options.AdsConfigPath),
+            AdInspector = options.AdInspector,
+            Seed = seed,
+        };
+    }
+
+    public DesktopOptions Options { get; }
+    public string DataDirectory { get; }
+    public BackgroundLogWriter Log { get; }
+    public PreferenceStore Preferences { get; }
+    public int Seed { get; }
+    public GameHostOptions GameOptions { get; }
+
+    /// <summary>Set from any thread (Ctrl+C, a termination signal); the frame loop ends at the next frame.</summary>
+    public bool QuitRequested => _quitRequested;
+
+    public void RequestQuit() => _quitRequested = true;
+
+    /// <summary>Opens the data folder, the log and the preferences; null (with the reason on <paramref name="error"/>) when the folder is unusable.</summary>
+    public static GameSession? Open(DesktopOptions options, TextWriter output, TextWriter error)
+    {
+        string dir = DataFolder.Resolve(options.DataDirectory);
+        try
+        {
+            Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"tok: cannot use the data folder {dir}: {e.Message}");
+            return null;
+        }
+        var log = new BackgroundLogWriter(Path.Combine(dir, "tok.log"), output, error);
+        var preferences = PreferenceStore.Open(Path.Combine(dir, "prefs.json"));
+        int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        return new GameSession(options, dir, log, preferences, seed);
+    }
+
+    /// <summary>The options every world of this session is made with.</summary>
+    public WorldOptions WorldOptions(IClock clock, int width, int height) => new()
+    {
+        Clock = clock,
+        Seed = Seed,
+        Preferences = Preferences,
+        LogSinks = [Log],
+        ScreenWidth = width,
+        ScreenHeight = height,
+    };
+
+    /// <summary>
+    /// Installs the game into <paramref name="world"/> and asks for the first scene (the one named on the command line,
+    /// else build index 0). False, with the reason on <paramref name="error"/>, when that scene does not exist.
+    /// </summary>
+    public bool InstallGame(World world, TextWriter error)
+    {
+        GameInstaller.Install(world, GameOptions);
+        var scenes = world.Scenes;
+        if (Options.Scene is { } name)
+        {
+            if (!scenes.Exists(name))
+            {
+                error.WriteLine($"tok: there is no scene named '{name}'. Scenes: {string.Join(", ", scenes.Definitions.Select(d => d.Name))}.");
+                return false;
+            }
+            scenes.LoadScene(name);
+        }
+        else if (scenes.SceneCount == 0)
+        {
+            error.WriteLine("tok: the game registered no scene to start.");
+            return false;
+        }
+        else
+        {
+            scenes.LoadScene(scenes.Definitions.First().BuildIndex);
+        }
+        world.Log.Info($"Tok started: scene {Options.Scene ?? scenes.Definitions.First().Name}, seed {Seed}, data in {DataDirectory}");
+        return true;
+    }
+
+    public void Dispose()
+    {
+        Preferences.SaveIfChanged();
+        Log.Dispose();
+    }
+}

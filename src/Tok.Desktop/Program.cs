@@ -1,0 +1,44 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Tok.Desktop.Cli;
+using Tok.Desktop.Composition;
+using Tok.Desktop.Window;
+
+[assembly: InternalsVisibleTo("Tok.Desktop.Tests")]
+
+namespace Tok.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var cli = TokCommandLine.Parse(args, Console.Out, Console.Error);
+        if (cli.Options is not { } options) return cli.ExitCode;
+
+        using var session = GameSession.Open(options, Console.Out, Console.Error);
+        if (session is null) return 1;
+
+        // Ctrl+C and a polite kill end the frame loop, so the game is saved and the log written like a normal quit.
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            session.RequestQuit();
+        };
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
+        {
+            c.Cancel = true;
+            session.RequestQuit();
+        });
+
+        try
+        {
+            return options.Headless ? HeadlessRunner.Run(session, Console.Error) : DesktopHost.Run(session, Console.Error);
+        }
+        catch (Exception e)
+        {
+            session.Log.WriteFileOnly(Engine.Diagnostics.LogLevel.Error, $"Tok stopped: {e}");
+            Console.Error.WriteLine($"tok: stopped by an unexpected error: {e.GetType().Name}: {e.Message} (details in {session.Log.FilePath})");
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using Raylib_cs;
+using Tok.Desktop.Audio;
+using Tok.Desktop.Composition;
+using Tok.Desktop.Input;
+using Tok.Desktop.Rendering;
+using Tok.Engine;
+
+namespace Tok.Desktop.Window;
+
+/// <summary>
+/// Runs Tok in a window: 1280×720 by default, resizable, 60 frames a second. The window shows its first frame
+/// before anything slow happens (font, sound device, the game's own start-up). Escape is the game's "Cancel"
+/// and never closes the window; the close button, Ctrl+C or --frames end the loop, and the game is saved on the way out.
+/// </summary>
+internal static class DesktopHost
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private static readonly Raylib_cs.Color StartColor = new(22, 32, 64, 255);
+
+    public static int Run(GameSession session, TextWriter error)
+    {
+        if (DisplayProbe.MissingDisplay() is { } reason)
+        {
+            error.WriteLine($"tok: {reason}; {DisplayProbe.HeadlessAdvice}");
+            return 1;
+        }
+
+        RaylibLogBridge.Install(session.Log);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tok");
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine($"tok: could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}'; {DisplayProbe.HeadlessAdvice}");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        if (session.Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(StartColor);
+        Raylib.EndDrawing();
+
+        try
+        {
+            return RunWorld(session, error);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int RunWorld(GameSession session, TextWriter error)
+    {
+        using var renderer = new FrameRenderer();
+        var world = new World(session.WorldOptions(new SystemClock(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        world.Log.Info($"Font: {renderer.FontSource}");
+        using var audio = new DesktopAudio(world.Log);
+        audio.Open(session.Options.Mute);
+        if (!session.InstallGame(world, error)) return 2;
+
+        var input = new DesktopInput();
+        var options = session.Options;
+        long limit = options.Frames ?? long.MaxValue;
+        long frames = 0;
+        int exitCode = 0;
+        while (frames < limit && !session.QuitRequested && !Raylib.WindowShouldClose())
+        {
+            var snapshot = input.Read(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (input.FullscreenToggleRequested) Raylib.ToggleBorderlessWindowed();
+            world.Step(snapshot);
+            audio.Update(world.Audio);
+
+            Raylib.BeginDrawing();
+            renderer.Draw(world);
+            frames++;
+            if (frames == limit && options.ScreenshotPath is { } path)
+            {
+                if (ScreenCapture.SavePng(path) is { } failure)
+                {
+                    error.WriteLine($"tok: could not save the screenshot {path}: {failure}");
+                    exitCode = 1;
+                }
+                else world.Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
+            }
+            Raylib.EndDrawing();
+        }
+        world.Preferences.SaveIfChanged();
+        world.Log.Info($"Tok quit after {frames} frames");
+        return exitCode;
+    }
+}
