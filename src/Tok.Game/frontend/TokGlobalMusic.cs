@@ -1,0 +1,26 @@
+using Tok.Engine;
+
+namespace Tok.Game.Frontend;
+
+/// <summary>
+/// Keeps one music object for the whole run: the first one becomes persistent and plays on through every scene,
+/// and the music object each later scene brings along removes itself, so the music never restarts.
+/// </summary>
+public sealed class TokGlobalMusic : Component
+{
+    public string musicTag = "Music";
+
+    protected override void OnCreate()
+    {
+        var found = new List<SceneObject>(2);
+        World.FindAllWithTag(musicTag, found);
+        if (found.Count >= 2) World.Remove(SceneObject);
+    }
+
+    protected override void OnStart()
+    {
+        // A copy that removed itself at creation still exists until the end of its first frame; it must not stay.
+        if (SceneObject.IsRemovalPending) return;
+        World.MakePersistent(SceneObject);
+    }
+}
