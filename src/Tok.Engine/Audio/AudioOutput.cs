@@ -8,6 +8,15 @@ public sealed class AudioOutput
 {
     private readonly List<AudioCommand> _pending = new(32);
 
+    /// <summary>The loudness of everything, 0..1; the host applies it to its device (the game's sound switch sets it).</summary>
+    public float MasterVolume
+    {
+        get => _master;
+        set => _master = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    private float _master = 1f;
+
     /// <summary>Called for each command as it is queued; the headless recorder uses it.</summary>
     public Action<AudioCommand>? Listener { get; set; }
 

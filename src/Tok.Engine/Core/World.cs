@@ -69,6 +69,9 @@ public sealed partial class World
     /// <summary>Every living object (including ones whose removal is pending this frame).</summary>
     public IReadOnlyList<SceneObject> Objects => Registry.All;
 
+    /// <summary>Set by the game to ask the host to close (the menu's quit button); the host quits cleanly.</summary>
+    public bool QuitRequested { get; set; }
+
     /// <summary>The main camera: the first living camera tagged "MainCamera", else the first camera.</summary>
     public Camera? MainCamera => Rendering.MainCamera;
 

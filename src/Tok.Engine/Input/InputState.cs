@@ -96,6 +96,9 @@ public sealed class InputState
     internal bool RawMouseUp => !_now[(int)Button.Mouse0] && _before[(int)Button.Mouse0];
     internal bool RawSubmitDown => _now[(int)Button.Submit] && !_before[(int)Button.Submit];
 
+    /// <summary>True in the frame a navigation direction (arrow keys, d-pad, stick) was pushed; neutral under a modal.</summary>
+    public bool GetNavigateDown(NavigateDirection direction) => !Suppressed && NavigateDown((int)direction);
+
     internal bool NavigateDown(int direction)
     {
         int i = (int)Button.NavUp + direction;

@@ -56,6 +56,9 @@ public sealed class UIRect : Component
         return d.X >= min.X && d.X <= max.X && d.Y >= min.Y && d.Y <= max.Y;
     }
 
+    /// <summary>The element's pivot in screen pixels from the bottom-left, as laid out in the last frame.</summary>
+    public Vector2 ScreenPosition => CanvasPivot * (LayoutCanvas?.ScaleFactor ?? 1f);
+
     /// <summary>The element's centre in screen pixels from the bottom-left (for navigation and tests).</summary>
     public Vector2 ScreenCenter
     {

@@ -1,0 +1,65 @@
+using Tok.Engine;
+using Tok.Engine.Scenes;
+using Tok.Game.Ads;
+using Tok.Game.Frontend.Platform;
+using Tok.Game.Gameplay;
+using Tok.Game.Scenes;
+using Tok.Game.Telemetry;
+
+namespace Tok.Game;
+
+/// <summary>
+/// Installs Tok into a world: the outside world it talks to, and every scene of the build in build-index order.
+/// A host calls this once, then loads build index 0 (or the scene asked for by name).
+/// </summary>
+public static class TokGame
+{
+    /// <summary>The scenes of the build, by build index.</summary>
+    public static readonly string[] SceneNames =
+    {
+        SplashScene.Name, MenuScene.Name, RoundScene.EndlessName, RoundScene.LevelsName, RoundScene.StoryName, MapScene.Name, SkinScene.Name,
+    };
+
+    public static TokAssets Install(World world, GameHostOptions options, GamePlatform? platform = null, TokAssets? assets = null)
+    {
+        platform ??= new GamePlatform();
+        assets ??= TokAssets.Shared;
+        ResetRunState();
+
+        if (platform.EngineAnalytics is not null && platform.GameAnalytics is not null && platform.EventAnalytics is not null)
+            Analytics.Install(world.Log, platform.EngineAnalytics, platform.GameAnalytics, platform.EventAnalytics);
+        else
+            Analytics.Install(world.Log, NoAnalytics.Instance, NoAnalytics.Instance, NoAnalytics.Instance);
+        if (platform.Ads is not null && platform.Reachability is not null)
+            AdPlatform.Install(platform.Ads, platform.Reachability, platform.PartnerConsent, new WorldMainThreadDispatcher(world.Dispatcher));
+        Links.Install(platform.Links);
+
+        var scenes = world.Scenes;
+        scenes.Register(new SceneDefinition(SplashScene.Name, 0, w => SplashScene.Build(w, assets)));
+        scenes.Register(new SceneDefinition(MenuScene.Name, 1, w => MenuScene.Build(w, assets)));
+        scenes.Register(new SceneDefinition(RoundScene.EndlessName, 2, w => RoundScene.Build(w, assets, RoundKind.Endless)));
+        scenes.Register(new SceneDefinition(RoundScene.LevelsName, 3, w => RoundScene.Build(w, assets, RoundKind.Levels)));
+        scenes.Register(new SceneDefinition(RoundScene.StoryName, 4, w => RoundScene.Build(w, assets, RoundKind.Story)));
+        scenes.Register(new SceneDefinition(MapScene.Name, 5, w => MapScene.Build(w, assets)));
+        scenes.Register(new SceneDefinition(SkinScene.Name, 6, w => SkinScene.Build(w, assets)));
+
+        if (options.Scene is { Length: > 0 } name) scenes.LoadScene(name);
+        else scenes.LoadScene(0);
+        return assets;
+    }
+
+    /// <summary>
+    /// Tok keeps some state in statics for the whole run (the hub, the ad statuses, the story level); a new world is
+    /// a new run, so they start again from their program-start values.
+    /// </summary>
+    public static void ResetRunState()
+    {
+        Analytics.Reset();
+        AdPlatform.Uninstall();
+        AdStatics.Reset();
+        TokStoryController.currentLevel = 0;
+        TokMole.gameController = null;
+        Frontend.ClickToDestroy.gameController = null;
+        Frontend.LevelsMap.instance = null;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Globalization;
+
+namespace Tok.Game.Gameplay;
+
+/// <summary>How Tok writes numbers on screen.</summary>
+public static class ClockFormat
+{
+    /// <summary>
+    /// Whole seconds, rounded to the nearest with halves away from zero, at least two digits: 30 → "30", 9.4 → "09".
+    /// A clock that has just passed zero reads "00", never "-00".
+    /// </summary>
+    public static string Seconds(float seconds)
+    {
+        double r = Math.Round(seconds, MidpointRounding.AwayFromZero);
+        if (r == 0) r = 0; // folds -0 into 0
+        // The clock is redrawn every frame: common values come from a table so a running clock allocates nothing.
+        if (r >= 0 && r < s_seconds.Length) return s_seconds[(int)r] ??= r.ToString("00", CultureInfo.InvariantCulture);
+        return r.ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    private static readonly string?[] s_seconds = new string?[1000];
+
+    /// <summary>Plain decimal, no separators.</summary>
+    public static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A float's shortest decimal form: 5 → "5", 0.2 → "0.2".</summary>
+    public static string Shortest(float value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,353 @@
+using System.Numerics;
+using Tok.Engine;
+using Tok.Engine.Animation;
+using Tok.Engine.Audio;
+using Tok.Engine.UI;
+using Tok.Game.Ads;
+using Tokka;
+
+namespace Tok.Game.Gameplay;
+
+/// <summary>
+/// What every round of Tok shares, endless, level or story: the hammer, the clock, the waves of moles, pause,
+/// game over, victory, restart and the way back to the menu. The two controllers differ in their tables and scoring.
+/// </summary>
+public abstract class RoundController : Component
+{
+    // ---- scene-set fields (defaults as a new round has them) ----
+    public Transform? playerObject;
+    public float playerObjectSpeed = 15f;
+    public AnimationStateMachine? playerAnimator;
+    public bool usingMouse;
+    public Vector3 aimPosition;
+    public float quickChance = 0.05f;
+    public float helmetChance = 0.2f;
+    public float startDelay = 1f;
+    public Template? readyGoEffect;
+    public float timeLeft = 30f;
+    public UIText? timeText;
+    public SceneObject[] spawnPositions = Array.Empty<SceneObject>();
+    public Template[] moles = Array.Empty<Template>();
+    public int maximumTargets = 5;
+    public float showDelay = 3f;
+    public float showDelayCount;
+    public float hideDelay = 2f;
+    public string attackButton = "Fire1";
+    public int hitTargetBonus = 10;
+    public int streak = 1;
+    public Template? bonusEffect;
+    public int score;
+    public UIText? scoreText;
+    public int highScore;
+    public bool isEndless;
+    public SceneObject? gameCanvas;
+    public SceneObject? progressCanvas;
+    public SceneObject? pauseCanvas;
+    public SceneObject? gameOverCanvas;
+    public SceneObject? victoryCanvas;
+    public bool isGameOver;
+    public string mainMenuLevelName = "TokStartMenu";
+    public AudioClip? soundLevelUp;
+    public AudioClip? soundGameOver;
+    public AudioClip? soundVictory;
+    public string soundSourceTag = "GameController";
+    public SceneObject? soundSource;
+    public string confirmButton = "Submit";
+    public string pauseButton = "Cancel";
+    public bool isPaused;
+
+    private readonly List<TokMole> _moles = new(16);
+
+    /// <summary>The skin templates this round copies into its mole slots.</summary>
+    protected abstract Template[] SkinTemplates { get; }
+
+    /// <summary>Slots 0 to 6 of <see cref="moles"/> take the stored skin's template; further slots keep theirs.</summary>
+    protected void ApplySkin()
+    {
+        int skin = World.Preferences.GetInt("SelectedSkin", 0);
+        var skins = SkinTemplates;
+        if (skin < 0 || skin >= skins.Length) return;
+        for (int i = 0; i < 7 && i < moles.Length; i++) moles[i] = skins[skin];
+    }
+
+    /// <summary>Pause screen on, then the hammer found by its tag when the scene did not name it.</summary>
+    protected void FindPauseAndHammer()
+    {
+        pauseCanvas?.SetActive(true);
+        if (playerObject is null)
+        {
+            var hammer = World.FindWithTag("Player");
+            if (hammer is not null)
+            {
+                playerObject = hammer.Transform;
+                playerAnimator = hammer.GetComponent<AnimationStateMachine>();
+            }
+        }
+    }
+
+    protected void HideScreensAndReadBest()
+    {
+        gameOverCanvas?.SetActive(false);
+        victoryCanvas?.SetActive(false);
+        pauseCanvas?.SetActive(false);
+        highScore = World.Preferences.GetInt(HighScoreKey, 0);
+        var source = World.FindWithTag(soundSourceTag);
+        if (source is not null) soundSource = source;
+        showDelayCount = 0f;
+    }
+
+    protected string HighScoreKey => World.Scenes.ActiveScene.Name + "HighScore";
+
+    protected void CreateReadyGo()
+    {
+        if (readyGoEffect is not null) World.Instantiate(readyGoEffect);
+    }
+
+    protected override void OnFrame()
+    {
+        float dt = World.Time.DeltaTime;
+        if (startDelay > 0f)
+        {
+            startDelay -= dt;
+            return;
+        }
+        var input = World.Input;
+        if (isGameOver)
+        {
+            if (input.GetButtonDown(confirmButton)) Restart();
+            if (input.GetButtonDown(pauseButton)) MainMenu();
+            return;
+        }
+        if (timeLeft > 0f)
+        {
+            timeLeft -= dt;
+            UpdateTime();
+        }
+        if (playerObject is not null && playerObject.SceneObject.Exists && !isPaused) SteerHammer(dt);
+        if (showDelayCount > 0f) showDelayCount -= dt;
+        else
+        {
+            showDelayCount = showDelay;
+            ShowTargets(maximumTargets);
+        }
+        if (input.GetButtonDown(pauseButton))
+        {
+            if (isPaused) Unpause();
+            else Pause(true);
+        }
+    }
+
+    private void SteerHammer(float dt)
+    {
+        var input = World.Input;
+        var camera = World.MainCamera;
+        if (input.GetAxisRaw("Mouse X") != 0f || input.GetAxisRaw("Mouse Y") != 0f || input.GetMouseButtonDown(0) || input.TouchCount > 0)
+        {
+            usingMouse = true;
+            AimAtPointer(camera);
+        }
+        else if (usingMouse) AimAtPointer(camera);
+
+        float h = input.GetAxis("Horizontal"), v = input.GetAxis("Vertical");
+        if (h != 0f || v != 0f) usingMouse = false;
+        aimPosition += new Vector3(h, v, 0f) * playerObjectSpeed * dt;
+
+        if (camera is not null)
+        {
+            var screen = World.Screen;
+            var bottomLeft = camera.ScreenToWorldPoint(Vector3.Zero);
+            var bottomRight = camera.ScreenToWorldPoint(new Vector3(screen.Width, 0, 0));
+            var topLeft = camera.ScreenToWorldPoint(new Vector3(0, screen.Height, 0));
+            if (aimPosition.X < bottomLeft.X) aimPosition.X = bottomLeft.X;
+            if (aimPosition.X > bottomRight.X) aimPosition.X = bottomRight.X;
+            if (aimPosition.Y < bottomLeft.Y) aimPosition.Y = bottomLeft.Y;
+            if (aimPosition.Y > topLeft.Y) aimPosition.Y = topLeft.Y;
+        }
+
+        var hammer = playerObject!;
+        hammer.EulerAngles = new Vector3(0f, 0f, 10f * (aimPosition.X - hammer.Position.X));
+        hammer.Position = aimPosition;
+
+        if (!World.UI.IsPointerOverUI() && input.GetButtonUp(attackButton)) playerAnimator?.Play("HammerDown");
+    }
+
+    private void AimAtPointer(Engine.Rendering.Camera? camera)
+    {
+        if (camera is null) return;
+        var p = camera.ScreenToWorldPoint(World.Input.MousePosition);
+        aimPosition = new Vector3(p.X, p.Y, 0f);
+    }
+
+    /// <summary>Clears the holes and sends up to <paramref name="targetCount"/> new moles into free holes.</summary>
+    public void ShowTargets(int targetCount)
+    {
+        _moles.Clear();
+        World.FindObjectsOfType(_moles);
+        foreach (var m in _moles) World.Remove(m.SceneObject);
+
+        int holes = spawnPositions.Length;
+        int left = targetCount;
+        for (int attempt = 0; attempt < 5 * targetCount && left > 0; attempt++)
+        {
+            int slot = World.Random.Range(0, moles.Length);
+            int h = World.Random.Range(0, holes);
+            for (int steps = 0; steps < holes && IsOccupied(h); steps++) h = (h + 1) % holes;
+            if (holes == 0 || IsOccupied(h)) continue;
+
+            var hole = spawnPositions[h].Transform;
+            var mole = World.Instantiate(moles[slot], hole.Position, Vector3.Zero);
+            mole.Transform.SetParent(hole, true);
+            if (World.Random.Value < quickChance) mole.SendMessage("ShowQuick", hideDelay);
+            else if (World.Random.Value < helmetChance) mole.SendMessage("ShowHelmet", hideDelay);
+            else mole.SendMessage("ShowMole", hideDelay);
+            left--;
+        }
+        streak = 1;
+    }
+
+    private bool IsOccupied(int hole) =>
+        hole >= 0 && hole < spawnPositions.Length && spawnPositions[hole].GetComponentInChildren<TokMole>() is not null;
+
+    /// <summary>Shows the clock and ends the round once it has run out.</summary>
+    public abstract void UpdateTime();
+
+    /// <summary>Shows the clock in whole seconds.</summary>
+    protected void ShowClock()
+    {
+        if (timeText is not null) timeText.Text = ClockFormat.Seconds(timeLeft);
+    }
+
+    public void Pause(bool showMenu)
+    {
+        isPaused = true;
+        World.Time.TimeScale = 0f;
+        if (showMenu)
+        {
+            pauseCanvas?.SetActive(true);
+            gameCanvas?.SetActive(false);
+        }
+    }
+
+    public void Unpause()
+    {
+        isPaused = false;
+        World.Time.TimeScale = 1f;
+        pauseCanvas?.SetActive(false);
+        gameCanvas?.SetActive(true);
+    }
+
+    /// <summary>Ends the round as lost; <paramref name="delay"/> is not used.</summary>
+    public void GameOver(float delay)
+    {
+        isGameOver = true;
+        pauseCanvas?.SetActive(false);
+        gameCanvas?.SetActive(false);
+        if (gameOverCanvas is null) return;
+        gameOverCanvas.SetActive(true);
+        SetChildText(gameOverCanvas, "Base/TextScore", "SCORE " + ClockFormat.Plain(score));
+        if (score > highScore)
+        {
+            highScore = score;
+            World.Preferences.SetInt(HighScoreKey, score);
+        }
+        SetChildText(gameOverCanvas, "Base/TextHighScore", "HIGH SCORE " + ClockFormat.Plain(highScore));
+        PlayRoundSound(soundGameOver);
+    }
+
+    /// <summary>Shows the victory screen with the score and the best score, then its sound.</summary>
+    protected void ShowVictoryScreen()
+    {
+        World.Remove(pauseCanvas);
+        World.Remove(gameCanvas);
+        if (victoryCanvas is null) return;
+        victoryCanvas.SetActive(true);
+        SetChildText(victoryCanvas, "Base/TextScore", "SCORE " + ClockFormat.Plain(score));
+        if (UpdatesBestAtVictory && score > highScore)
+        {
+            highScore = score;
+            World.Preferences.SetInt(HighScoreKey, score);
+        }
+        SetChildText(victoryCanvas, "Base/TextHighScore", "HIGH SCORE " + ClockFormat.Plain(highScore));
+        PlayRoundSound(soundVictory);
+    }
+
+    /// <summary>Endless and level rounds keep the best score at victory; story victories do not.</summary>
+    protected abstract bool UpdatesBestAtVictory { get; }
+
+    protected static void SetChildText(SceneObject parent, string path, string text)
+    {
+        var t = parent.Find(path)?.GetComponent<UIText>();
+        if (t is not null) t.Text = text;
+    }
+
+    protected void PlayRoundSound(AudioClip? clip)
+    {
+        if (soundSource is null || clip is null) return;
+        var player = soundSource.GetComponent<AudioPlayer>();
+        if (player is null) return;
+        player.Pitch = 1f;
+        player.PlayOnce(clip);
+    }
+
+    /// <summary>Loads the active scene again.</summary>
+    public void Restart() => World.Scenes.LoadScene(World.Scenes.ActiveScene.Name);
+
+    /// <summary>Loads the menu scene.</summary>
+    public void MainMenu() => World.Scenes.LoadScene(mainMenuLevelName);
+
+    /// <summary>
+    /// The hub's ad handler when there is one. A round started straight into its scene (no first scene, so no hub)
+    /// skips its ad calls instead of failing.
+    /// </summary>
+    protected static MediationHandler? Mediation =>
+        Leaderboard.instance is { } hub && hub.Exists && hub.mediation is { } m && m.Exists ? m : null;
+
+    protected static Leaderboard? Hub => Leaderboard.instance is { } hub && hub.Exists ? hub : null;
+
+    /// <summary>The floating text copy for a hit, placed above the source and tilted a little.</summary>
+    protected void ShowFloatingText(Vector3 at, string text)
+    {
+        if (bonusEffect is null) return;
+        var copy = World.Instantiate(bonusEffect, at + new Vector3(0, 1, 0), Vector3.Zero);
+        var label = copy.Find("Text")?.GetComponent<UIText>();
+        if (label is not null) label.Text = text;
+        copy.Transform.EulerAngles = new Vector3(0, 0, World.Random.Range(-10, 10));
+    }
+
+    /// <summary>The "EXTRA TIME!" copy at the height of the clock.</summary>
+    protected void ShowExtraTime(string amount)
+    {
+        if (bonusEffect is null) return;
+        var copy = World.Instantiate(bonusEffect);
+        var camera = World.MainCamera;
+        if (timeText is not null && camera is not null)
+        {
+            var sp = timeText.Rect.ScreenPosition;
+            var wp = camera.ScreenToWorldPoint(new Vector3(sp.X, sp.Y, 0));
+            copy.Transform.Position = new Vector3(0, wp.Y, 0);
+        }
+        var label = copy.Find("Text")?.GetComponent<UIText>();
+        if (label is not null) label.Text = "EXTRA TIME!\n+" + amount;
+    }
+
+    /// <summary>Fill of the level progress bar between the previous and the current threshold.</summary>
+    protected void ShowProgress(int level)
+    {
+        if (progressCanvas is null) return;
+        var image = progressCanvas.GetComponent<UIImage>();
+        if (image is null) return;
+        float fill = level == 0
+            ? score / (float)Threshold(0)
+            : (score - Threshold(level - 1)) / (float)(Threshold(level) - Threshold(level - 1));
+        image.FillAmount = fill;
+    }
+
+    /// <summary>The score that row <paramref name="row"/> of the round's table asks for.</summary>
+    protected abstract int Threshold(int row);
+
+    protected void ShowLevelNumber(int levelIndex)
+    {
+        var t = progressCanvas?.Find("Text")?.GetComponent<UIText>();
+        if (t is not null) t.Text = ClockFormat.Plain(levelIndex + 1);
+    }
+}

@@ -1,0 +1,144 @@
+using Tok.Engine;
+using Tok.Game.Telemetry;
+
+namespace Tok.Game.Gameplay;
+
+/// <summary>
+/// The round of an endless or a level scene: the level table is generated when the round starts; reaching a level's
+/// score adds time and changes the wave size; a level round is won on the table's last row.
+/// </summary>
+public sealed class TokGameController : RoundController
+{
+    public Level[] levels = Array.Empty<Level>();
+    public int currentLevel;
+    public Template[] AllPaidSkins = Array.Empty<Template>();
+
+    protected override Template[] SkinTemplates => AllPaidSkins;
+
+    private string Mode => isEndless ? "Endless" : "LevelMode";
+
+    protected override void OnCreate()
+    {
+        ApplySkin();
+        Mediation?.HideSmallBannerEvent();
+        World.Preferences.SetInt("HighScore", 0);
+        World.Preferences.SetInt("levelNumber", 0);
+        Constant.MissionOrLevelStartedEventLog(Mode, currentLevel);
+        FindPauseAndHammer();
+        GenerateLevels();
+    }
+
+    protected override void OnStart()
+    {
+        Mediation?.LoadInterstitial();
+        UpdateScore();
+        HideScreensAndReadBest();
+        UpdateLevel();
+        CreateReadyGo();
+    }
+
+    /// <summary>Row 0 is fixed; later rows grow in score, time bonus and a wave size that climbs over each ten levels.</summary>
+    private void GenerateLevels()
+    {
+        for (int j = 0; j < levels.Length; j++)
+        {
+            levels[j] ??= new Level();
+            if (j == 0)
+            {
+                levels[0].scoreToNextLevel = 100;
+                levels[0].timeBonus = 0f;
+                levels[0].maximumTargets = 3;
+                continue;
+            }
+            levels[j].scoreToNextLevel = 350 * j + World.Random.Range(0, j);
+            levels[j].timeBonus = Math.Clamp(j, 5, 30);
+            levels[j].maximumTargets = Math.Clamp(j % 10 + World.Random.Range(1, 3), 2, 8);
+        }
+    }
+
+    public override void UpdateTime()
+    {
+        ShowClock();
+        if (timeLeft > 0f) return;
+        GameOver(0f);
+        Constant.MissionOrLevelFailEventLog(Mode, currentLevel + 1);
+        if (isEndless) World.Preferences.SetInt("HighScore", score);
+        else World.Preferences.SetInt("levelNumber", currentLevel + 1);
+    }
+
+    /// <summary>Scores a hit from a mole (or the spare bonus from anything else) with the wave's streak.</summary>
+    public void HitBonus(Transform hitSource)
+    {
+        int spare = 5 * World.Random.Range(1, 5);
+        var mole = hitSource.SceneObject.GetComponent<TokMole>();
+        if (bonusEffect is not null)
+        {
+            string text;
+            if (mole is not null)
+            {
+                int shown = hitTargetBonus * streak * mole.bonusMultiplier;
+                text = mole.bonusMultiplier >= 0 ? "+" + ClockFormat.Plain(shown) : ClockFormat.Plain(shown);
+            }
+            else text = "+" + ClockFormat.Plain(spare);
+            ShowFloatingText(hitSource.Position, text);
+        }
+        streak += 1;
+        score += mole is not null ? hitTargetBonus * streak * mole.bonusMultiplier : spare;
+        UpdateScore();
+    }
+
+    public void ChangeScore(int changeValue)
+    {
+        score += changeValue;
+        UpdateScore();
+    }
+
+    public void UpdateScore()
+    {
+        if (scoreText is not null) scoreText.Text = ClockFormat.Plain(score);
+        if (levels.Length > 0 && score >= levels[currentLevel].scoreToNextLevel)
+        {
+            if (currentLevel < levels.Length - 1)
+            {
+                currentLevel += 1;
+                UpdateLevel();
+                LevelUpEffect();
+            }
+            else if (!isEndless) Victory(0f);
+        }
+        if (levels.Length > 0) ShowProgress(currentLevel);
+    }
+
+    protected override int Threshold(int row) => levels[row].scoreToNextLevel;
+
+    public void LevelUp()
+    {
+        currentLevel += 1;
+        UpdateLevel();
+        LevelUpEffect();
+    }
+
+    public void UpdateLevel()
+    {
+        ShowLevelNumber(currentLevel);
+        if (levels.Length == 0) return;
+        maximumTargets = levels[currentLevel].maximumTargets;
+        timeLeft += levels[currentLevel].timeBonus;
+        UpdateTime();
+    }
+
+    public void LevelUpEffect()
+    {
+        if (levels.Length > 0) ShowExtraTime(ClockFormat.Shortest(levels[currentLevel].timeBonus));
+        PlayRoundSound(soundLevelUp);
+    }
+
+    /// <summary>Ends the round as won; <paramref name="delay"/> is not used.</summary>
+    public void Victory(float delay)
+    {
+        isGameOver = true;
+        ShowVictoryScreen();
+    }
+
+    protected override bool UpdatesBestAtVictory => true;
+}

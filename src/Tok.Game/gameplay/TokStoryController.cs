@@ -1,0 +1,132 @@
+using Tok.Engine;
+using Tok.Engine.UI;
+using Tok.Game.Telemetry;
+
+namespace Tok.Game.Gameplay;
+
+/// <summary>
+/// The round of one numbered story level: clock, waves, hide time and mole chances come from the story table;
+/// reaching the target score (plus a band bonus) wins the level and unlocks the next one on the map.
+/// </summary>
+public sealed class TokStoryController : RoundController
+{
+    /// <summary>The story level being played, kept for the whole run (the map sets it, "next level" adds one).</summary>
+    public static int currentLevel;
+
+    public LevelStory[] levels = Array.Empty<LevelStory>();
+    public UIText? TargetScore;
+    public UIText? LevelNumberText;
+    public Template[] AllSkins = Array.Empty<Template>();
+
+    // The running round's own copy of its row, so the band bonus never leaks into the scene's table.
+    private LevelStory _row = new();
+
+    protected override Template[] SkinTemplates => AllSkins;
+
+    /// <summary>How much each band of story levels adds to the scene's target score.</summary>
+    public static int BandBonus(int levelIndex) => levelIndex switch
+    {
+        <= 10 => 50,
+        <= 30 => 100,
+        <= 60 => 150,
+        <= 80 => 200,
+        _ => 300,
+    };
+
+    protected override void OnCreate()
+    {
+        ApplySkin();
+        Hub?.HideBanner();
+        if (currentLevel >= 0 && currentLevel < levels.Length) _row = levels[currentLevel].Copy();
+        else World.Log.Warning($"Story level {currentLevel} is not in the story table of {levels.Length} rows");
+        timeLeft = _row.TimeToCompleteLevel;
+        hideDelay = _row.HideDelay;
+        quickChance = _row.QuickChance;
+        helmetChance = _row.HelmetChance;
+        maximumTargets = _row.maximumTargets;
+        Constant.MissionOrLevelStartedEventLog("StoryMode", currentLevel);
+        FindPauseAndHammer();
+    }
+
+    protected override void OnStart()
+    {
+        Hub?.LoadInter();
+        UpdateScore();
+        HideScreensAndReadBest();
+        UpdateLevel();
+        _row.scoreToCompleteLevel += BandBonus(currentLevel);
+        if (TargetScore is not null) TargetScore.Text = "Target Score: " + ClockFormat.Plain(_row.scoreToCompleteLevel);
+        if (LevelNumberText is not null) LevelNumberText.Text = "Level: " + ClockFormat.Plain(currentLevel + 1);
+        CreateReadyGo();
+    }
+
+    public override void UpdateTime()
+    {
+        ShowClock();
+        if (timeLeft <= 0f) GameOver(0f);
+    }
+
+    /// <summary>Scores a mole's hit with the wave's streak; story scenes have no spare bonus.</summary>
+    public void HitBonus(Transform hitSource)
+    {
+        var mole = hitSource.SceneObject.GetComponent<TokMole>();
+        int multiplier = mole?.bonusMultiplier ?? 1;
+        if (bonusEffect is not null)
+        {
+            int shown = hitTargetBonus * streak * multiplier;
+            ShowFloatingText(hitSource.Position, multiplier >= 0 ? "+" + ClockFormat.Plain(shown) : ClockFormat.Plain(shown));
+        }
+        streak += 1;
+        score += hitTargetBonus * streak * multiplier;
+        UpdateScore();
+    }
+
+    public void ChangeScore(int changeValue)
+    {
+        score += changeValue;
+        UpdateScore();
+    }
+
+    public void UpdateScore()
+    {
+        if (scoreText is not null) scoreText.Text = ClockFormat.Plain(score);
+        if (score >= _row.scoreToCompleteLevel && currentLevel < levels.Length - 1 && !isEndless) Victory(0f);
+        if (levels.Length > 0 && currentLevel < levels.Length) ShowProgress(currentLevel);
+    }
+
+    // Earlier rows count with their scene values: only the running row carries the band bonus.
+    protected override int Threshold(int row) => row == currentLevel ? _row.scoreToCompleteLevel : levels[row].scoreToCompleteLevel;
+
+    public void UpdateLevel()
+    {
+        ShowLevelNumber(currentLevel);
+        maximumTargets = _row.maximumTargets;
+        timeLeft += _row.HelmetChance;
+        UpdateTime();
+    }
+
+    public void LevelUp()
+    {
+        currentLevel += 1;
+        if (currentLevel < levels.Length) _row = levels[currentLevel].Copy();
+        UpdateLevel();
+        LevelUpEffect();
+    }
+
+    public void LevelUpEffect()
+    {
+        ShowExtraTime(ClockFormat.Shortest(_row.HelmetChance));
+        PlayRoundSound(soundLevelUp);
+    }
+
+    /// <summary>Wins the level: unlocks the next one when this was the highest unlocked; the best score is left alone.</summary>
+    public void Victory(float delay)
+    {
+        isGameOver = true;
+        int max = World.Preferences.GetInt("MaxLevelReached", 0);
+        if (max == currentLevel) World.Preferences.SetInt("MaxLevelReached", max + 1);
+        ShowVictoryScreen();
+    }
+
+    protected override bool UpdatesBestAtVictory => false;
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Tok.Engine;
+using Tok.Engine.Animation;
+using Tok.Engine.Rendering;
+using Tok.Engine.UI;
+using Tok.Game.Frontend;
+
+namespace Tok.Game.Scenes;
+
+/// <summary>Short-lived effects of a round: floating points, the broken helmet, the ready-go countdown.</summary>
+public static class EffectTemplates
+{
+    /// <summary>The floating text of a hit ("+20") and of a level-up ("EXTRA TIME!"): pops, rises, fades, removes itself.</summary>
+    public static Template BonusText(TokAssets assets) => new("BonusText", root =>
+    {
+        var world = root.World;
+        var text = world.CreateObject("Text", root.Transform);
+        var t = text.AddComponent<UIText>();
+        t.FontSize = 62;
+        t.Color = UiKit.Gold;
+        t.Outline = UiKit.Ink;
+        t.SortingOrder = 150;
+        var anim = root.AddComponent<AnimationStateMachine>();
+        anim.AddState("Float", new AnimationClip("Float", 0.9f)
+            .Animate("Text", AnimatedProperty.Scale, new Key(0, 0.4f), new Key(0.12f, 1.25f, Ease.Out), new Key(0.25f, 1f, Ease.InOut))
+            .Animate("Text", AnimatedProperty.PositionY, new Key(0, 0), new Key(0.9f, 1.1f, Ease.Out))
+            .Animate("Text", AnimatedProperty.Alpha, new Key(0, 1), new Key(0.55f, 1), new Key(0.9f, 0, Ease.In)));
+        anim.DefaultState = "Float";
+        root.AddComponent<TokRemoveAfterTime>().removeAfterTime = 0.9f;
+        var sound = root.AddComponent<TokPlaySound>();
+        sound.sound = assets.Sounds.Hit;
+    });
+
+    /// <summary>Helmet pieces that fly apart and fall where a helmeted mole died.</summary>
+    public static Template BrokenHelmet(TokAssets assets) => new("BrokenHelmet", root =>
+    {
+        var world = root.World;
+        var shards = assets.Art.HelmetShards;
+        var clip = new AnimationClip("Break", 0.75f);
+        for (int i = 0; i < shards.Length; i++)
+        {
+            var piece = world.CreateObject("Shard" + i, root.Transform);
+            var sr = piece.AddComponent<SpriteRenderer>();
+            sr.Sprite = shards[i];
+            sr.SortingOrder = MoleTemplates.BodyOrder + 8;
+            float side = i % 2 == 0 ? -1 : 1;
+            float spread = 0.5f + 0.35f * (i / 2);
+            string path = "Shard" + i;
+            clip.Animate(path, AnimatedProperty.PositionX, new Key(0, side * 0.15f), new Key(0.75f, side * spread * 1.6f, Ease.Out))
+                .Animate(path, AnimatedProperty.PositionY, new Key(0, 0.1f), new Key(0.22f, 0.7f + 0.2f * i, Ease.Out), new Key(0.75f, -1.2f, Ease.In))
+                .Animate(path, AnimatedProperty.RotationZ, new Key(0, 0), new Key(0.75f, side * (220 + 60 * i)))
+                .Animate(path, AnimatedProperty.Alpha, new Key(0, 1), new Key(0.5f, 1), new Key(0.75f, 0, Ease.In));
+        }
+        var anim = root.AddComponent<AnimationStateMachine>();
+        anim.AddState("Break", clip);
+        anim.DefaultState = "Break";
+        root.AddComponent<TokRemoveAfterTime>().removeAfterTime = 0.75f;
+        var sound = root.AddComponent<TokPlaySound>();
+        sound.sound = assets.Sounds.HelmetBreak;
+    });
+
+    /// <summary>"READY?" then "GO!" over the field while the round's start delay runs down.</summary>
+    public static Template ReadyGo(TokAssets assets) => new("ReadyGo", root =>
+    {
+        var world = root.World;
+        root.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+        var ready = world.CreateObject("Ready", root.Transform);
+        var rt = ready.AddComponent<UIText>();
+        rt.Text = "READY?";
+        rt.FontSize = 130;
+        rt.Color = Color.White;
+        rt.Outline = UiKit.Ink;
+        rt.SortingOrder = 160;
+        var go = world.CreateObject("Go", root.Transform);
+        var gt = go.AddComponent<UIText>();
+        gt.Text = "GO!";
+        gt.FontSize = 170;
+        gt.Color = UiKit.Gold;
+        gt.Outline = UiKit.Ink;
+        gt.SortingOrder = 160;
+        go.SetActive(false);
+        var anim = root.AddComponent<AnimationStateMachine>();
+        anim.AddState("ReadyGo", new AnimationClip("ReadyGo", 1.5f)
+            .Animate("Ready", AnimatedProperty.Scale, new Key(0, 0.3f), new Key(0.18f, 1.15f, Ease.Out), new Key(0.3f, 1f, Ease.InOut), new Key(0.75f, 1f), new Key(0.95f, 0.6f, Ease.In))
+            .Animate("Ready", AnimatedProperty.Alpha, new Key(0, 1), new Key(0.8f, 1), new Key(0.95f, 0))
+            .Animate("Go", AnimatedProperty.Active, new Key(0, 0), new Key(0.95f, 1, Ease.Step))
+            .Animate("Go", AnimatedProperty.Scale, new Key(0.95f, 0.3f), new Key(1.12f, 1.3f, Ease.Out), new Key(1.25f, 1f, Ease.InOut))
+            .Animate("Go", AnimatedProperty.Alpha, new Key(0.95f, 1), new Key(1.3f, 1), new Key(1.5f, 0, Ease.In)));
+        anim.DefaultState = "ReadyGo";
+        root.AddComponent<TokRemoveAfterTime>().removeAfterTime = 1.5f;
+        var sound = root.AddComponent<TokPlaySound>();
+        sound.sound = assets.Sounds.ReadyGo;
+        sound.pitchRange = new Vector2(1f, 1f);
+    });
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Tok.Engine;
+using Tok.Engine.Audio;
+using Tok.Engine.Rendering;
+using Tok.Engine.UI;
+using Tok.Game.Frontend;
+using static Tok.Game.Scenes.UiKit;
+
+namespace Tok.Game.Scenes;
+
+/// <summary>
+/// Build index 1, "TokStartMenu": the title, the three ways to play, skins, sound, rate us and quit, with critters
+/// crawling over the meadow (a squash here earns nothing).
+/// </summary>
+public static class MenuScene
+{
+    public const string Name = "TokStartMenu";
+
+    public static void Build(World world, TokAssets assets)
+    {
+        var art = assets.Art;
+        Backdrop.Build(world, assets, art.Field);
+        PersistentAudio.Build(world, assets);
+        var source = world.CreateObject("MenuSound");
+        source.Tag = "GameController";
+        source.AddComponent<AudioPlayer>();
+        world.CreateObject("Critters").AddComponent<Main>().bugs = CritterTemplates.All(assets);
+
+        var canvas = Canvas(world, "MenuCanvas", order: 10);
+        var c = canvas.Transform;
+        var title = Image(c, "Title", art.TitleBanner, Top, new Vector2(0, -30), new Vector2(620, 190));
+        Text(title.Transform, "Text", "TOK", 104, Center, new Vector2(0, 14), new Vector2(520, 120));
+        Text(c, "Subtitle", "Whack the moles before they duck!", 30, Top, new Vector2(0, -222), new Vector2(700, 40));
+        var best = Text(c, "Best", "", 28, Top, new Vector2(0, -262), new Vector2(600, 36), Gold);
+        best.SceneObject.AddComponent<BestScoreLabel>().key = RoundScene.EndlessName + "HighScore";
+
+        var play = LoadButton(c, "Endless", "PLAY ENDLESS", art.ButtonGreen, new Vector2(0, 40), RoundScene.EndlessName, assets, art.IconPlay);
+        LoadButton(c, "Levels", "LEVEL ROUND", art.ButtonOrange, new Vector2(0, -62), RoundScene.LevelsName, assets, art.IconStar);
+        LoadButton(c, "Story", "STORY MAP", art.ButtonBlue, new Vector2(0, -164), MapScene.Name, assets, art.IconHome);
+
+        LoadButton(c, "Skins", "SKINS", art.ButtonOrange, new Vector2(-250, -266), SkinScene.Name, assets, null, new Vector2(220, 80));
+        var rate = Button(c, "RateUs", "RATE US", art.ButtonGreen, Center, new Vector2(0, -266), new Vector2(220, 80), fontSize: 30, icon: art.IconStar);
+        var rateUs = rate.SceneObject.AddComponent<RateUs>();
+        rate.AddListener(rateUs.OpenURL);
+        var quit = Button(c, "Quit", "QUIT", art.ButtonRed, Center, new Vector2(250, -266), new Vector2(220, 80), fontSize: 30);
+        quit.AddListener(() => world.QuitRequested = true);
+
+        var toggle = Button(c, "Sound", "", art.RoundButton, BottomRight, new Vector2(-24, 24), new Vector2(88, 88), icon: art.IconSoundOn);
+        var soundToggle = toggle.SceneObject.Find("Icon")!.AddComponent<TokToggleSound>();
+        soundToggle.OnState = art.IconSoundOn;
+        soundToggle.OffState = art.IconSoundOff;
+        toggle.AddListener(soundToggle.ToggleSound);
+
+        var events = world.CreateObject("EventSystem").AddComponent<EventSystem>();
+        events.FirstSelected = play.SceneObject;
+        world.CreateObject("Banner").AddComponent<ShowBannerOnOpen>();
+    }
+
+    /// <summary>A button whose press goes through the scene loader: sound, ad step, then the load after its delay.</summary>
+    internal static UIButton LoadButton(Transform parent, string name, string label, Sprite background, Vector2 offset, string scene,
+        TokAssets assets, Sprite? icon, Vector2? size = null)
+    {
+        var b = Button(parent, name, label, background, Center, offset, size ?? new Vector2(440, 92), fontSize: 36, icon: icon);
+        var loader = b.SceneObject.AddComponent<TokLoadLevel>();
+        loader.levelName = scene;
+        loader.soundLoad = assets.Sounds.Load;
+        loader.loadDelay = 0.35f;
+        b.AddListener(loader.LoadLevel);
+        return b;
+    }
+}

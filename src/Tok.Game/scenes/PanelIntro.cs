@@ -1,0 +1,21 @@
+using Tok.Engine;
+using Tok.Engine.Animation;
+using Tok.Game.Frontend;
+
+namespace Tok.Game.Scenes;
+
+/// <summary>The pop-in of a screen's panel, played on real time each time the screen opens (also during a pause).</summary>
+public static class PanelIntro
+{
+    public static void Add(SceneObject screen, string panelPath)
+    {
+        var clip = new AnimationClip("PanelIntro", 0.35f)
+            .Animate(panelPath, AnimatedProperty.Scale, new Key(0, 0.55f), new Key(0.22f, 1.06f, Ease.Out), new Key(0.35f, 1f, Ease.InOut))
+            .Animate("Shade", AnimatedProperty.Alpha, new Key(0, 0f), new Key(0.25f, 0.62f, Ease.Out));
+        var player = screen.AddComponent<AnimationPlayer>();
+        player.DefaultClip = clip;
+        player.AddClip(clip);
+        var intro = screen.AddComponent<TokAnimateUI>();
+        intro.introAnimation = clip;
+    }
+}

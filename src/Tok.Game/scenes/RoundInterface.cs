@@ -1,0 +1,135 @@
+using System.Numerics;
+using Tok.Engine;
+using Tok.Engine.UI;
+using Tok.Game.Frontend;
+using Tok.Game.Gameplay;
+using static Tok.Game.Scenes.UiKit;
+
+namespace Tok.Game.Scenes;
+
+/// <summary>The interface of a round: the top bar while playing, and the pause, game-over and victory screens.</summary>
+public sealed class RoundInterface
+{
+    private readonly World _world;
+    private readonly TokAssets _assets;
+    private readonly RoundKind _kind;
+    private readonly List<(UIButton Button, Action<RoundController> Wire)> _wiring = new();
+
+    public RoundInterface(World world, TokAssets assets, RoundKind kind)
+    {
+        _world = world;
+        _assets = assets;
+        _kind = kind;
+        var canvas = Canvas(world, "RoundCanvas", order: 10);
+        BuildTopBar(canvas.Transform);
+        PauseCanvas = BuildScreen(canvas.Transform, "PauseCanvas", "PAUSED", withScores: false, victory: false);
+        GameOverCanvas = BuildScreen(canvas.Transform, "GameOverCanvas", "TIME'S UP!", withScores: true, victory: false);
+        VictoryCanvas = BuildScreen(canvas.Transform, "VictoryCanvas", kind == RoundKind.Story ? "LEVEL CLEARED!" : "YOU WIN!", withScores: true, victory: true);
+    }
+
+    public SceneObject GameCanvas { get; private set; } = null!;
+    public SceneObject Progress { get; private set; } = null!;
+    public UIText Clock { get; private set; } = null!;
+    public UIText Score { get; private set; } = null!;
+    public UIText? TargetScore { get; private set; }
+    public UIText? LevelNumber { get; private set; }
+    public SceneObject PauseCanvas { get; }
+    public SceneObject GameOverCanvas { get; }
+    public SceneObject VictoryCanvas { get; }
+
+    /// <summary>Connects the buttons that talk to the round controller itself.</summary>
+    public void Wire(RoundController round)
+    {
+        foreach (var (_, wire) in _wiring) wire(round);
+    }
+
+    private void BuildTopBar(Transform canvas)
+    {
+        var art = _assets.Art;
+        GameCanvas = Fill(canvas, "GameCanvas");
+        var bar = GameCanvas.Transform;
+
+        var scorePanel = Image(bar, "ScorePanel", art.Panel, TopLeft, new Vector2(18, -14), new Vector2(250, 86));
+        scorePanel.PreserveAspect = false;
+        Text(scorePanel.Transform, "Label", "SCORE", 22, Top, new Vector2(0, -8), new Vector2(220, 26), Ink, outline: false);
+        Score = Text(scorePanel.Transform, "Value", "0", 44, Bottom, new Vector2(0, 8), new Vector2(220, 50), Ink, outline: false);
+
+        var clockPanel = Image(bar, "ClockPanel", art.Panel, Top, new Vector2(0, -10), new Vector2(170, 100));
+        clockPanel.PreserveAspect = false;
+        Clock = Text(clockPanel.Transform, "Clock", "30", 66, Center, new Vector2(0, 2), new Vector2(150, 80), UiKit.Gold);
+
+        if (_kind == RoundKind.Story)
+        {
+            TargetScore = Text(bar, "TargetScore", "Target Score: 0", 28, Top, new Vector2(0, -118), new Vector2(420, 36));
+            LevelNumber = Text(bar, "LevelNumber", "Level: 1", 28, TopLeft, new Vector2(24, -108), new Vector2(240, 36), align: Engine.Rendering.TextAlign.Left);
+        }
+
+        var barBack = Image(bar, "ProgressBack", art.BarBack, TopRight, new Vector2(-110, -34), new Vector2(300, 44));
+        barBack.PreserveAspect = false;
+        Progress = Element(barBack.Transform, "Progress", new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(288, 32), new Vector2(0, 0.5f));
+        var fill = Progress.AddComponent<UIImage>();
+        fill.Sprite = art.BarFill;
+        fill.Filled = true;
+        fill.FillAmount = 0;
+        fill.RaycastTarget = false;
+        Image(barBack.Transform, "Badge", art.RoundButton, new Vector2(0, 0.5f), new Vector2(-26, 0), new Vector2(62, 62));
+        Text(Progress.Transform, "Text", "1", 30, new Vector2(0, 0.5f), new Vector2(-32, 2), new Vector2(52, 40));
+
+        var pause = Button(bar, "PauseButton", "", art.RoundButton, TopRight, new Vector2(-18, -12), new Vector2(80, 80), icon: art.IconPause);
+        _wiring.Add((pause, r => pause.AddListener(() => { if (!r.isPaused && !r.isGameOver && r.startDelay <= 0) r.Pause(true); })));
+    }
+
+    private SceneObject BuildScreen(Transform canvas, string name, string title, bool withScores, bool victory)
+    {
+        var art = _assets.Art;
+        var screen = Fill(canvas, name);
+        Shade(screen.Transform, "Shade", new Tok.Engine.Color(0.08f, 0.05f, 0.02f, 0.62f));
+        var basePanel = Image(screen.Transform, "Base", art.Panel, Center, new Vector2(0, 0), new Vector2(600, withScores ? 470 : 400));
+        basePanel.PreserveAspect = false;
+        var b = basePanel.Transform;
+        var ribbon = Image(b, "Ribbon", art.Ribbon, Top, new Vector2(0, 44), new Vector2(520, 110));
+        Text(ribbon.Transform, "Title", title, 52, Center, new Vector2(0, 8), new Vector2(440, 70));
+        if (withScores)
+        {
+            Text(b, "TextScore", "SCORE 0", 46, Center, new Vector2(0, 70), new Vector2(520, 60), Ink, outline: false);
+            Text(b, "TextHighScore", "HIGH SCORE 0", 32, Center, new Vector2(0, 14), new Vector2(520, 44), Tok.Engine.Color.FromHex("#a0522d"), outline: false);
+        }
+
+        var buttons = new List<UIButton>();
+        float y = withScores ? -90 : 20;
+        if (!withScores)
+        {
+            var resume = Button(b, "Resume", "RESUME", art.ButtonGreen, Center, new Vector2(0, y + 40), new Vector2(360, 86), icon: art.IconPlay);
+            _wiring.Add((resume, r => resume.AddListener(r.Unpause)));
+            buttons.Add(resume);
+            y -= 70;
+        }
+        if (victory && _kind == RoundKind.Story)
+        {
+            var next = Button(b, "Next", "NEXT LEVEL", art.ButtonGreen, Center, new Vector2(0, y), new Vector2(360, 80), icon: art.IconPlay);
+            var loader = next.SceneObject.AddComponent<TokLoadLevel>();
+            loader.soundLoad = _assets.Sounds.Load;
+            next.AddListener(loader.NextLevel);
+            buttons.Add(next);
+            y -= 92;
+        }
+        var restart = Button(b, "Restart", victory && _kind != RoundKind.Story ? "PLAY AGAIN" : "RESTART", art.ButtonOrange,
+            Center, new Vector2(-100, y), new Vector2(190, 80), fontSize: 28, icon: art.IconRestart);
+        var restartLoader = restart.SceneObject.AddComponent<TokLoadLevel>();
+        restartLoader.soundLoad = _assets.Sounds.Load;
+        restart.AddListener(restartLoader.RestartLevel);
+        buttons.Add(restart);
+
+        var menu = Button(b, "Menu", "MENU", art.ButtonBlue, Center, new Vector2(100, y), new Vector2(190, 80), fontSize: 28, icon: art.IconHome);
+        var menuLoader = menu.SceneObject.AddComponent<TokLoadLevel>();
+        menuLoader.levelName = "TokStartMenu";
+        menuLoader.soundLoad = _assets.Sounds.Load;
+        menuLoader.loadDelay = 0.3f;
+        menu.AddListener(menuLoader.LoadLevel);
+        buttons.Add(menu);
+
+        screen.AddComponent<TokSelectButton>().selectedButton = buttons[0].SceneObject;
+        PanelIntro.Add(screen, "Base");
+        return screen;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Tok.Engine;
+using Tok.Engine.Audio;
+using Tok.Engine.UI;
+using Tok.Game.Frontend;
+using static Tok.Game.Scenes.UiKit;
+
+namespace Tok.Game.Scenes;
+
+/// <summary>The skin screen: six cards to choose from and a large picture of the chosen mole.</summary>
+public static class SkinScene
+{
+    public const string Name = "TokSkins";
+
+    public static void Build(World world, TokAssets assets)
+    {
+        var art = assets.Art;
+        Backdrop.Build(world, assets, art.Field);
+        PersistentAudio.Build(world, assets);
+        var source = world.CreateObject("SkinSound");
+        source.Tag = "GameController";
+        source.AddComponent<AudioPlayer>();
+
+        var canvas = Canvas(world, "SkinCanvas", order: 10);
+        var c = canvas.Transform;
+        var title = Image(c, "Title", art.Ribbon, Top, new Vector2(0, -16), new Vector2(560, 110));
+        Text(title.Transform, "Text", "CHOOSE YOUR MOLE", 44, Center, new Vector2(0, 8), new Vector2(480, 64));
+
+        var stage = Image(c, "Stage", art.Panel, new Vector2(0.27f, 0.45f), Vector2.Zero, new Vector2(400, 470));
+        stage.PreserveAspect = false;
+        var previews = new SceneObject[art.Skins.Length];
+        for (int i = 0; i < previews.Length; i++)
+        {
+            var p = Image(stage.Transform, "Preview" + i, art.Skins[i].Preview, Center, new Vector2(0, 30), new Vector2(330, 330));
+            Text(p.Transform, "Name", art.Skins[i].Name.ToUpperInvariant(), 40, Bottom, new Vector2(0, -64), new Vector2(360, 50), Ink, outline: false);
+            previews[i] = p.SceneObject;
+        }
+
+        var selection = canvas.AddComponent<MoleSelection>();
+        var labels = new UIText?[art.Skins.Length];
+        var buttons = new UIButton[art.Skins.Length];
+        for (int i = 0; i < art.Skins.Length; i++)
+        {
+            int skin = i;
+            var pos = new Vector2(0.56f + 0.15f * (i % 3), 0.62f - 0.36f * (i / 3));
+            var card = Button(c, "Card" + i, "", art.Panel, pos, Vector2.Zero, new Vector2(176, 220));
+            card.GetComponent<UIImage>()!.PreserveAspect = false;
+            Image(card.Transform, "Face", art.Skins[i].Preview, Center, new Vector2(0, 22), new Vector2(140, 140));
+            var label = Text(card.Transform, "Label", "Select", 26, Bottom, new Vector2(0, 10), new Vector2(160, 36), Ink, outline: false);
+            labels[i] = label;
+            card.AddListener(() => selection.SelectSkin(skin));
+            buttons[i] = card;
+        }
+        selection.selectedTexts = labels;
+        selection.Hammers = previews;
+
+        var back = Button(c, "Back", "BACK", art.ButtonBlue, BottomLeft, new Vector2(24, 24), new Vector2(220, 80), fontSize: 30, icon: art.IconBack);
+        var loader = back.SceneObject.AddComponent<TokLoadLevel>();
+        loader.levelName = MenuScene.Name;
+        loader.soundLoad = assets.Sounds.Load;
+        loader.loadDelay = 0.3f;
+        back.AddListener(loader.LoadLevel);
+        canvas.AddComponent<BackOnCancel>().back = back;
+
+        int stored = Math.Clamp(world.Preferences.GetInt("SelectedSkin", 0), 0, buttons.Length - 1);
+        world.CreateObject("EventSystem").AddComponent<EventSystem>().FirstSelected = buttons[stored].SceneObject;
+    }
+}

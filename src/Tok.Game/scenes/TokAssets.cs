@@ -1,0 +1,30 @@
+using Tok.Game.Art;
+using Tok.Game.Art.Sound;
+
+namespace Tok.Game.Scenes;
+
+/// <summary>Everything the scenes draw and play, made once at start-up and shared by every scene of the run.</summary>
+public sealed class TokAssets
+{
+    public TokAssets(TokArt art, TokSounds sounds)
+    {
+        Art = new SceneArt(art);
+        Sounds = sounds;
+    }
+
+    public SceneArt Art { get; }
+    public TokSounds Sounds { get; }
+    public SceneLayout Layout { get; } = new();
+
+    private static TokAssets? s_shared;
+    private static readonly object s_lock = new();
+
+    /// <summary>One set for the process: art and sound are pure functions of the code, so tests and runs can share them.</summary>
+    public static TokAssets Shared
+    {
+        get
+        {
+            lock (s_lock) return s_shared ??= new TokAssets(TokArt.Create(), TokSounds.Create());
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Tok.Engine;
+using Tok.Engine.Rendering;
+using Tok.Engine.UI;
+
+namespace Tok.Game.Scenes;
+
+/// <summary>Small builders for Tok's interface, so scene code reads like a layout.</summary>
+public static class UiKit
+{
+    public static readonly Color Ink = Color.FromHex("#3b2a1a");
+    public static readonly Color Cream = Color.FromHex("#fff6e0");
+    public static readonly Color Gold = Color.FromHex("#ffd23f");
+
+    // Anchors, from the parent's bottom-left.
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+
+    public static SceneObject Canvas(World world, string name, int order = 0, Transform? parent = null)
+    {
+        var o = world.CreateObject(name, parent);
+        o.AddComponent<Canvas>().SortingOrder = order;
+        return o;
+    }
+
+    /// <summary>An empty element: a rectangle at <paramref name="anchor"/> + <paramref name="offset"/>.</summary>
+    public static SceneObject Element(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null)
+    {
+        var o = parent.SceneObject.World.CreateObject(name, parent);
+        var r = o.AddComponent<UIRect>();
+        r.Anchor = anchor;
+        r.Pivot = pivot ?? anchor;
+        r.Size = size;
+        o.Transform.LocalPosition = new Vector3(offset, 0);
+        return o;
+    }
+
+    /// <summary>An element that covers its whole parent.</summary>
+    public static SceneObject Fill(Transform parent, string name, float inset = 0f)
+    {
+        var o = parent.SceneObject.World.CreateObject(name, parent);
+        var r = o.AddComponent<UIRect>();
+        r.Stretch = true;
+        r.Inset = inset;
+        return o;
+    }
+
+    public static UIImage Image(Transform parent, string name, Sprite? sprite, Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null, bool raycast = false)
+    {
+        var o = Element(parent, name, anchor, offset, size);
+        var img = o.AddComponent<UIImage>();
+        img.Sprite = sprite;
+        img.Color = color ?? Color.White;
+        img.RaycastTarget = raycast;
+        img.PreserveAspect = sprite is not null;
+        return img;
+    }
+
+    /// <summary>A translucent colour over the whole parent that also keeps the pointer from the play field beneath.</summary>
+    public static UIImage Shade(Transform parent, string name, Color color)
+    {
+        var o = Fill(parent, name);
+        var img = o.AddComponent<UIImage>();
+        img.Color = color;
+        return img;
+    }
+
+    public static UIText Text(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 offset, Vector2 size,
+        Color? color = null, TextAlign align = TextAlign.Center, bool outline = true)
+    {
+        var o = Element(parent, name, anchor, offset, size);
+        var t = o.AddComponent<UIText>();
+        t.Text = text;
+        t.FontSize = fontSize;
+        t.Color = color ?? Color.White;
+        t.Align = align;
+        if (outline) t.Outline = Ink;
+        return t;
+    }
+
+    /// <summary>A button: a sprite background with a label; <paramref name="onClick"/> runs when it is pressed.</summary>
+    public static UIButton Button(Transform parent, string name, string label, Sprite? background, Vector2 anchor, Vector2 offset, Vector2 size,
+        Action? onClick = null, float fontSize = 34f, Sprite? icon = null)
+    {
+        var o = Element(parent, name, anchor, offset, size);
+        var img = o.AddComponent<UIImage>();
+        img.Sprite = background;
+        img.Color = background is null ? Color.FromHex("#4caf50") : Color.White;
+        var b = o.AddComponent<UIButton>();
+        b.TargetGraphic = img;
+        if (onClick is not null) b.AddListener(onClick);
+        if (icon is not null)
+        {
+            var iconSize = MathF.Min(size.X, size.Y) * 0.62f;
+            Image(o.Transform, "Icon", icon, Center, label.Length > 0 ? new Vector2(-size.X * 0.5f + size.Y * 0.55f, 2) : new Vector2(0, 3), new Vector2(iconSize, iconSize));
+        }
+        if (label.Length > 0)
+        {
+            float left = icon is not null ? size.Y * 0.5f : 0f;
+            Text(o.Transform, "Text", label, fontSize, Center, new Vector2(left * 0.5f, 3), new Vector2(size.X * 0.86f - left, size.Y * 0.8f));
+        }
+        return b;
+    }
+}

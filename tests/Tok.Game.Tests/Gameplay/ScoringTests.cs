@@ -1,0 +1,128 @@
+using System.Numerics;
+using Tok.Engine;
+
+namespace Tok.Game.Tests.Gameplay;
+
+[Collection("Statics")]
+public sealed class ScoringTests : IDisposable
+{
+    public ScoringTests() => TokGame.ResetRunState();
+
+    public void Dispose() => TokGame.ResetRunState();
+
+    private static Template FloatingText() => new("Bonus", root =>
+    {
+        var text = root.World.CreateObject("Text", root.Transform);
+        text.AddComponent<Tok.Engine.UI.UIText>();
+    });
+
+    private static string ShownText(RoundFixture f) =>
+        f.World.Objects.Last(o => o.Name == "Bonus" && !o.IsRemovalPending).Find("Text")!.GetComponent<Tok.Engine.UI.UIText>()!.Text;
+
+    [Fact]
+    public void The_level_table_is_generated_within_its_rules()
+    {
+        var f = new RoundFixture().Start(levels: 40);
+        var rows = f.Game.levels;
+        Assert.Equal((100, 0f, 3), (rows[0].scoreToNextLevel, rows[0].timeBonus, rows[0].maximumTargets));
+        Assert.Equal(350, rows[1].scoreToNextLevel);
+        for (int j = 1; j < rows.Length; j++)
+        {
+            Assert.InRange(rows[j].scoreToNextLevel, 350 * j, 350 * j + j - 1);
+            Assert.Equal(Math.Clamp(j, 5, 30), rows[j].timeBonus);
+            Assert.InRange(rows[j].maximumTargets, Math.Clamp(j % 10 + 1, 2, 8), Math.Clamp(j % 10 + 2, 2, 8));
+        }
+        Assert.Equal(2, rows[10].maximumTargets);
+    }
+
+    [Fact]
+    public void Hits_in_one_wave_show_one_streak_step_less_than_they_add()
+    {
+        var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = FloatingText());
+        f.Host.Step();
+        var mole = f.World.Instantiate(RoundFixture.Mole("M"), Vector3.Zero);
+        var shown = new List<string>();
+        var scores = new List<int>();
+        for (int i = 0; i < 3; i++)
+        {
+            f.Game.HitBonus(mole.Transform);
+            shown.Add(ShownText(f));
+            scores.Add(f.Round.score);
+        }
+        Assert.Equal(new[] { "+10", "+20", "+30" }, shown);
+        Assert.Equal(new[] { 20, 50, 90 }, scores);
+        Assert.Equal(4, f.Round.streak);
+    }
+
+    [Fact]
+    public void A_negative_multiplier_shows_its_minus_sign_and_takes_points()
+    {
+        var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = FloatingText());
+        f.Host.Step();
+        var mole = f.World.Instantiate(RoundFixture.Mole("Bad", bonusMultiplier: -1), Vector3.Zero);
+        f.Game.HitBonus(mole.Transform);
+        Assert.Equal("-10", ShownText(f));
+        Assert.Equal(-20, f.Round.score);
+        Assert.Equal(0f, f.ProgressImage.FillAmount);
+    }
+
+    [Fact]
+    public void A_hit_from_anything_but_a_mole_scores_the_spare_bonus_and_raises_the_streak()
+    {
+        var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = FloatingText());
+        f.Host.Step();
+        var critter = f.World.CreateObject("Critter");
+        f.World.FindWithTag("GameController")!.SendMessage("HitBonus", critter.Transform);
+        Assert.Contains(f.Round.score, new[] { 5, 10, 15, 20 });
+        Assert.Equal("+" + f.Round.score, ShownText(f));
+        Assert.Equal(2, f.Round.streak);
+    }
+
+    [Fact]
+    public void The_worked_level_up_from_90_to_110()
+    {
+        var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = FloatingText());
+        f.Host.Step();
+        float clock = f.Round.timeLeft;
+        f.Round.score = 90;
+        f.Game.ChangeScore(20);
+        Assert.Equal(1, f.Game.currentLevel);
+        Assert.Equal("110", f.Score.Text);
+        Assert.Equal("2", f.LevelText.Text);
+        Assert.Equal(clock + 5, f.Round.timeLeft);
+        Assert.Contains(f.Round.maximumTargets, new[] { 2, 3 });
+        Assert.Equal("EXTRA TIME!\n+5", ShownText(f));
+        Assert.Equal(0.04f, f.ProgressImage.FillAmount, 4);
+        Assert.Contains(f.Host.Recorder!.Sounds, s => s.Clip == "levelup");
+    }
+
+    [Fact]
+    public void One_level_per_score_change_even_past_two_thresholds()
+    {
+        var f = new RoundFixture().Start(levels: 50);
+        f.Host.Step();
+        f.Game.ChangeScore(800);
+        Assert.Equal(1, f.Game.currentLevel);
+        f.Game.ChangeScore(0);
+        Assert.Equal(2, f.Game.currentLevel);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_last_row_wins_a_level_round_only(bool endless, bool wins)
+    {
+        var f = new RoundFixture().Start(isEndless: endless, levels: 1, configure: r => r.startDelay = 0);
+        f.World.Preferences.SetInt(RoundFixture.SceneName + "HighScore", 10);
+        f.Host.Step();
+        f.Game.ChangeScore(100);
+        Assert.Equal(wins, f.Round.isGameOver);
+        Assert.Equal(0, f.Game.currentLevel);
+        if (!wins) return;
+        f.Host.Step();
+        Assert.True(f.Victory.ActiveSelf);
+        Assert.False(f.Round.gameCanvas!.Exists);
+        Assert.Equal("HIGH SCORE 100", f.ScreenText(f.Victory, "TextHighScore"));
+        Assert.Contains(f.Host.Recorder!.Sounds, s => s.Clip == "victory");
+    }
+}
