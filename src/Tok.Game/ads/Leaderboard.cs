@@ -1,0 +1,86 @@
+using Tok.Engine;
+using Tok.Game.Ads;
+using Tok.Game.Platform.Ads;
+
+namespace Tokka;
+
+/// <summary>
+/// The scene hub: one persistent object, built with the first scene, through which every scene reaches ads.
+/// A hub in a scene loaded later removes itself, so <see cref="instance"/> and its <see cref="mediation"/> never change.
+/// </summary>
+public class Leaderboard : Component
+{
+    /// <summary>The one live hub, or null before the first scene has built one.</summary>
+    public static Leaderboard? instance;
+
+    /// <summary>The ad manager found when this hub was created (it is persistent too, so the reference stays good).</summary>
+    public MediationHandler? mediation;
+
+    /// <summary>The ad placeholder screen, a child of the hub so that it outlives scene loads.</summary>
+    public SceneObject? LoadAd;
+
+    protected override void OnCreate()
+    {
+        MakeSingleton();
+        mediation = World.FindObjectOfType<MediationHandler>();
+    }
+
+    protected override void OnStart()
+    {
+        if (HasMediation) mediation!.ShowSmallBanner(AdPosition.Top);
+    }
+
+    protected override void OnSceneLoaded(SceneInfo scene)
+    {
+        // Read for the leaderboard reports, which Tok does not send anywhere.
+        int highScore = World.Preferences.GetInt("HighScore", 0);
+        int levelNumber = World.Preferences.GetInt("levelNumber", 0);
+        ReportScore(highScore);
+        ReportLevelScore(levelNumber);
+    }
+
+    public void MakeSingleton()
+    {
+        if (instance is not null && instance != this && instance.Exists)
+        {
+            World.Remove(SceneObject);
+            return;
+        }
+        instance = this;
+        World.MakePersistent(SceneObject);
+    }
+
+    public void ShowBanner()
+    {
+        if (HasMediation) mediation!.ShowSmallBanner(AdPosition.Top);
+    }
+
+    public void HideBanner()
+    {
+        if (HasMediation) mediation!.HideSmallBannerEvent();
+    }
+
+    public void LoadInter()
+    {
+        if (HasMediation) mediation!.LoadInterstitial();
+    }
+
+    public void ShowInter()
+    {
+        if (HasMediation) mediation!.ShowInterstitial();
+    }
+
+    public void ShowAd()
+    {
+        if (SceneObject.IsAlive(LoadAd)) LoadAd!.SetActive(true);
+    }
+
+    // Tok has no leaderboard service; these keep the hub's surface for interface controls.
+    public void ReportScore(int score) { }
+    public void ReportLevelScore(int score) { }
+    public void Login() { }
+    public void OpenLeaderboardsScore() { }
+    public void ConnectOrDisconnectOnGooglePlayGames() { }
+
+    private bool HasMediation => mediation is not null && mediation.Exists;
+}
