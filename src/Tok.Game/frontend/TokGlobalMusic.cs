@@ -19,7 +19,7 @@ public sealed class TokGlobalMusic : Component
 
     protected override void OnStart()
     {
-        // A copy that removed itself at creation still exists until the end of its first frame; it must not stay.
+        // A copy that removed itself at creation still gets its first frame before it goes; only the survivor is kept.
         if (SceneObject.IsRemovalPending) return;
         World.MakePersistent(SceneObject);
     }
