@@ -6,8 +6,8 @@ namespace Tok.Services.Ads;
 /// </summary>
 public sealed record AdNetworkSettings
 {
-    /// <summary>The class name the consent partner's adapter is reported under when ads.json names none.</summary>
-    public const string DefaultConsentAdapterClassName = "GoogleMobileAds.Mediation.UnityAds.Api.UnityAdsMediationAdapter";
+    /// <summary>The class name the consent partner's adapter is reported under when ads.json names no partner.</summary>
+    public const string DefaultConsentAdapterClassName = "Tok.Mediation.Partner.PartnerMediationAdapter";
 
     public int Seed { get; init; } = 1;
 

@@ -58,27 +58,44 @@ public static class AdNetworkSettingsReader
                 warn($"Ads: '{source}' should hold a JSON object; the simulated network uses its defaults.");
                 return new AdNetworkSettings();
             }
+            string consent = PartnerAdapterClassName(doc.RootElement);
             if (!TryGet(doc.RootElement, SectionName, out var network))
             {
                 warn($"Ads: '{source}' has no \"{SectionName}\" section; the simulated network uses its defaults.");
-                return new AdNetworkSettings();
+                return new AdNetworkSettings { ConsentAdapterClassName = consent };
             }
             if (network.ValueKind != JsonValueKind.Object)
             {
                 warn($"Ads: \"{SectionName}\" in '{source}' should be an object; the simulated network uses its defaults.");
-                return new AdNetworkSettings();
+                return new AdNetworkSettings { ConsentAdapterClassName = consent };
             }
-            return ReadNetwork(network, new Problems(warn, source));
+            return ReadNetwork(network, consent, new Problems(warn, source));
         }
     }
 
-    private static AdNetworkSettings ReadNetwork(JsonElement network, Problems problems)
+    /// <summary>
+    /// The partner's adapter is reported under a class name that carries the partner's marker (the ad layer's
+    /// "consentPartner"), so the game's consent walk finds it without the network section repeating the name.
+    /// </summary>
+    private static string PartnerAdapterClassName(JsonElement root)
+    {
+        if (TryGet(root, "consentPartner", out var partner) && partner.ValueKind == JsonValueKind.Object
+            && TryGet(partner, "marker", out var marker) && marker.ValueKind == JsonValueKind.String
+            && !string.IsNullOrWhiteSpace(marker.GetString()))
+        {
+            string m = marker.GetString()!.Trim();
+            return $"Tok.Mediation.{m}.{m}MediationAdapter";
+        }
+        return AdNetworkSettings.DefaultConsentAdapterClassName;
+    }
+
+    private static AdNetworkSettings ReadNetwork(JsonElement network, string partnerAdapter, Problems problems)
     {
         var defaults = new AdNetworkSettings();
         int seed = ReadInt(network, "seed", defaults.Seed, problems);
         double startup = ReadNumber(network, "startupDelaySeconds", defaults.StartupDelaySeconds, 0, 60, problems);
         double countdown = ReadNumber(network, "rewardCountdownSeconds", defaults.RewardCountdownSeconds, 0, 60, problems);
-        string consent = ReadText(network, "consentAdapterClassName", AdNetworkSettings.DefaultConsentAdapterClassName, problems);
+        string consent = ReadText(network, "consentAdapterClassName", partnerAdapter, problems);
         var adapters = ReadAdapters(network, consent, problems);
 
         var defaultUnit = AdUnitSettings.Default;
