@@ -1,0 +1,90 @@
+using Tok.Desktop.Cli;
+
+namespace Tok.Desktop.Tests;
+
+public class CommandLineTests
+{
+    private static (CommandLineResult Result, string Out, string Err) Parse(string line)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var args = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return (TokCommandLine.Parse(args, output, error), output.ToString(), error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--bogus", "'--bogus'")]
+    [InlineData("stray", "'stray'")]
+    [InlineData("--seed x", "--seed needs a whole number, not 'x'")]
+    [InlineData("--seed 1.5", "--seed needs a whole number")]
+    [InlineData("--frames 0", "--frames must be at least 1")]
+    [InlineData("--frames -3", "--frames must be at least 1")]
+    [InlineData("--frames 99999999999", "--frames needs a whole number")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--data-dir --headless", "--data-dir needs a folder")]
+    [InlineData("--scene", "--scene")]
+    [InlineData("--screenshot shot.png", "--screenshot needs --frames")]
+    [InlineData("--screenshot shot.jpg --frames 2", "must end in .png")]
+    [InlineData("--headless --frames 2 --screenshot shot.png", "cannot be used with --headless")]
+    [InlineData("--ads-config /no/such/ads.json", "'/no/such/ads.json' does not exist")]
+    [InlineData("--mute --mute-all", "'--mute-all'")]
+    public void A_bad_command_line_exits_with_2_and_says_why_on_stderr(string line, string expected)
+    {
+        var (result, output, error) = Parse(line);
+
+        Assert.False(result.ShouldRun);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(expected, error, StringComparison.Ordinal);
+        Assert.Contains("tok --help", error, StringComparison.Ordinal);
+        Assert.Equal("", output);
+    }
+
+    [Fact]
+    public void Every_option_reaches_the_run()
+    {
+        var ads = Path.GetTempFileName();
+        try
+        {
+            var (result, _, error) = Parse($"--data-dir /tmp/tok-x --scene Menu --seed -7 --frames 30 --screenshot out.png --bot --offline --mute --ads-config {ads} --fullscreen --ad-inspector");
+
+            Assert.Equal("", error);
+            Assert.Equal(new DesktopOptions
+            {
+                DataDirectory = "/tmp/tok-x",
+                Scene = "Menu",
+                Seed = -7,
+                Frames = 30,
+                ScreenshotPath = "out.png",
+                Bot = true,
+                Offline = true,
+                Mute = true,
+                AdsConfigPath = ads,
+                Fullscreen = true,
+                AdInspector = true,
+            }, result.Options);
+        }
+        finally
+        {
+            File.Delete(ads);
+        }
+    }
+
+    [Fact]
+    public void No_options_run_the_game_in_a_window_until_it_is_closed()
+    {
+        var (result, _, _) = Parse("");
+
+        Assert.Equal(new DesktopOptions(), result.Options);
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_exits_cleanly()
+    {
+        var (result, output, _) = Parse("--help");
+
+        Assert.False(result.ShouldRun);
+        Assert.Equal(0, result.ExitCode);
+        foreach (var option in new[] { "--data-dir", "--scene", "--seed", "--headless", "--frames", "--screenshot", "--bot", "--offline", "--mute", "--ads-config", "--fullscreen", "--ad-inspector" })
+            Assert.Contains(option, output, StringComparison.Ordinal);
+    }
+}

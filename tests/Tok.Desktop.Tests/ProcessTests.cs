@@ -1,0 +1,47 @@
+namespace Tok.Desktop.Tests;
+
+/// <summary>The tok program as a whole, started the way a player or a script starts it.</summary>
+public class ProcessTests
+{
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    [Fact]
+    public void Headless_runs_the_frames_asked_for_and_logs_to_the_data_folder()
+    {
+        using var data = new TempFolder();
+
+        var run = TokProcess.Run(["--headless", "--frames", "120", "--seed", "5", "--data-dir", data.Path], NoDisplay);
+
+        Assert.True(run.ExitCode == 0, run.Err);
+        Assert.Contains("quit after 120 headless frames", run.Out, StringComparison.Ordinal);
+        var log = File.ReadAllText(data.File("tok.log"));
+        Assert.Contains("seed 5", log, StringComparison.Ordinal);
+        Assert.Contains("quit after 120 headless frames", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_display_one_line_says_to_run_headless()
+    {
+        using var data = new TempFolder();
+
+        var run = TokProcess.Run(["--data-dir", data.Path], NoDisplay);
+
+        Assert.Equal(1, run.ExitCode);
+        var lines = run.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("--headless", lines[0], StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", run.Err, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_a_usage_error_that_names_the_scenes()
+    {
+        using var data = new TempFolder();
+
+        var run = TokProcess.Run(["--headless", "--frames", "1", "--scene", "NoSuchScene", "--data-dir", data.Path], NoDisplay);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("no scene named 'NoSuchScene'", run.Err, StringComparison.Ordinal);
+        Assert.Contains("Scenes: ", run.Err, StringComparison.Ordinal);
+    }
+}
