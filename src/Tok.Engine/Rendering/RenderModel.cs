@@ -6,15 +6,12 @@ namespace Tok.Engine.Rendering;
 /// </summary>
 public sealed class RenderModel
 {
-    private sealed class ByOrder : IComparer<IWorldDrawable>
+    // A cached Comparison: sorting with an IComparer wraps its Compare method in a new delegate on every sort.
+    private static readonly Comparison<IWorldDrawable> s_byOrder = static (a, b) =>
     {
-        public static readonly ByOrder Instance = new();
-        public int Compare(IWorldDrawable? a, IWorldDrawable? b)
-        {
-            int c = a!.Order.CompareTo(b!.Order);
-            return c != 0 ? c : a.Self.CreationOrder.CompareTo(b.Self.CreationOrder);
-        }
-    }
+        int c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Self.CreationOrder.CompareTo(b.Self.CreationOrder);
+    };
 
     private readonly World _world;
     private readonly List<Camera> _cameras = new(2);
@@ -59,7 +56,7 @@ public sealed class RenderModel
             _visible.Clear();
             foreach (var d in _drawables)
                 if (d.IsActiveAndEnabled) _visible.Add(d);
-            _visible.Sort(ByOrder.Instance);
+            _visible.Sort(s_byOrder);
             foreach (var d in _visible) d.Emit(this, camera);
         }
         _world.UI.Emit(this);
