@@ -31,8 +31,10 @@ internal struct ClipCursor
         while (true)
         {
             float end = clip.Loop && clip.Length > 0 ? MathF.Min(to, clip.Length) : to;
-            foreach (var e in clip.Events)
+            var events = clip.Events;
+            for (int i = 0; i < events.Count; i++) // foreach over the read-only list would box its enumerator every frame
             {
+                var e = events[i];
                 bool passed = (includeFrom ? e.Time >= from : e.Time > from) && e.Time <= end;
                 if (passed && !fire(owner, e.Method)) { Time = MathF.Min(end, clip.Loop ? end : MathF.Max(clip.Length, 0)); return false; }
             }
