@@ -18,6 +18,7 @@ public sealed class RoundBot
     private int _holdFrames;
     private float _cooldown;
     private float _idle;
+    private TokMole? _target;
 
     /// <summary>How close (world units) the hammer must be before the bot strikes.</summary>
     public float StrikeDistance { get; set; } = 0.35f;
@@ -41,7 +42,9 @@ public sealed class RoundBot
         _idle = 0;
 
         var camera = world.MainCamera;
-        var target = PickTarget(world, round);
+        // While a swing is still coming down the pointer stays put: a player's hand cannot jump to the next mole.
+        var target = _cooldown > 0.12f && _target is { } held && held.Exists ? held : PickTarget(world, round);
+        _target = target;
         var previous = _pointer;
         if (camera is not null && target is not null)
         {

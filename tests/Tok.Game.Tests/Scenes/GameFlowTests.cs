@@ -1,0 +1,91 @@
+using Tok.Engine.Hosting;
+using Tok.Game.Bot;
+using Tok.Game.Gameplay;
+using Tok.Game.Scenes;
+
+namespace Tok.Game.Tests.Scenes;
+
+/// <summary>Whole-game runs in the headless host: the real scenes, played by the bot the way a player would.</summary>
+[Collection("Statics")]
+public sealed class GameFlowTests : IDisposable
+{
+    public GameFlowTests() => TokGame.ResetRunState();
+
+    public void Dispose() => TokGame.ResetRunState();
+
+    private static (HeadlessHost Host, RoundBot Bot) Game(string? scene = null, int seed = 3)
+    {
+        var host = new HeadlessHost(seed);
+        TokGame.Install(host.World, new GameHostOptions { Scene = scene, Seed = seed });
+        return (host, new RoundBot());
+    }
+
+    private static void Play(HeadlessHost host, RoundBot bot, int frames) =>
+        host.Run(frames, _ => bot.Next(host.World, host.Idle));
+
+    [Fact]
+    public void The_splash_leads_to_the_menu_and_loading_it_again_keeps_one_hub_and_one_music()
+    {
+        var (host, _) = Game();
+        host.Run(4 * 60);
+        Assert.Equal(MenuScene.Name, host.World.Scenes.ActiveScene.Name);
+        Assert.Contains("PLAY ENDLESS", host.Recorder!.DrawnTexts());
+        Assert.Single(host.World.FindAllWithTag("Music"));
+
+        host.World.Scenes.LoadScene(0);
+        host.Run(2);
+        Assert.Single(host.World.FindAllWithTag("Music"));
+        Assert.Single(host.World.FindObjectsOfType<Tokka.Leaderboard>());
+    }
+
+    [Fact]
+    public void The_bot_climbs_the_levels_of_an_endless_round()
+    {
+        var (host, bot) = Game(RoundScene.EndlessName);
+        Play(host, bot, 30 * 60);
+        var round = host.World.FindObjectOfType<TokGameController>()!;
+        Assert.True(round.currentLevel > 0, $"score {round.score}, level {round.currentLevel}");
+        Assert.Contains(host.Recorder!.Sounds, s => s.Clip == host.World.FindObjectOfType<TokGameController>()!.soundLevelUp!.Name);
+    }
+
+    [Theory]
+    [InlineData(RoundScene.LevelsName)]
+    [InlineData(RoundScene.StoryName)]
+    public void The_bot_plays_a_round_to_its_end(string scene)
+    {
+        var (host, bot) = Game(scene);
+        RoundController Round() => host.World.FindObjectOfType<RoundController>()!;
+        host.Step();
+        host.RunUntil(() => Round().isGameOver, 120 * 60, _ => bot.Next(host.World, host.Idle));
+        Assert.True(Round().isGameOver);
+        Assert.True(Round().score > 0);
+    }
+
+    [Fact]
+    public void Every_scene_builds_and_draws_without_errors()
+    {
+        foreach (var name in TokGame.SceneNames)
+        {
+            var (host, _) = Game(name);
+            host.Run(90);
+            Assert.DoesNotContain(host.Recorder!.Log.Entries, e => e.Level == Tok.Engine.Diagnostics.LogLevel.Error);
+            Assert.NotEmpty(host.World.Rendering.Commands);
+        }
+    }
+
+    [Fact]
+    public void The_menu_works_with_the_keyboard()
+    {
+        var (host, _) = Game(MenuScene.Name);
+        host.Run(10);
+        var down = host.Idle;
+        down.NavigateDown = true;
+        host.Step(down);
+        host.Step();
+        var submit = host.Idle;
+        submit.Submit = true;
+        host.Step(submit);
+        host.Run(60);
+        Assert.Equal(RoundScene.LevelsName, host.World.Scenes.ActiveScene.Name);
+    }
+}
