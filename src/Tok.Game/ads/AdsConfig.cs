@@ -12,6 +12,7 @@ public sealed class AdsConfig
     private static readonly JsonSerializerOptions s_options = new()
     {
         IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
