@@ -197,7 +197,8 @@ public sealed class UISystem
         float parentRotation, Vector2 parentScale, RenderModel model, float s, int screenH)
     {
         if (!o.ActiveSelf) return;
-        var rect = o.GetComponent<UIRect>();
+        // A graphic the scene gave no rectangle gets its default one here, at its first layout.
+        var rect = o.GetComponent<UIRect>() ?? o.GetComponent<UIGraphic>()?.Rect;
         var t = o.Transform;
         Vector2 size, pivot, canvasPivot;
         float rotation = parentRotation + t.LocalEulerAngles.Z;
