@@ -152,4 +152,13 @@ public class UITests
         if (expected == 0f) Assert.Empty(drawn);
         else Assert.Equal(200 * 1.5f * expected, Assert.Single(drawn).Size.X, 1e-3f);
     }
+
+    [Fact]
+    public void A_text_on_a_canvas_without_a_rectangle_of_its_own_gets_one_and_is_drawn()
+    {
+        var host = new HeadlessHost();
+        host.World.Spawn("Score", o => o.AddComponent<UIText>().Text = "1200", host.World.AddCanvas().Transform);
+        host.Step();
+        Assert.Contains("1200", host.Recorder!.DrawnTexts());
+    }
 }
