@@ -386,6 +386,19 @@ public sealed partial class World
     internal void UnloadSceneObjects()
     {
         FlushRemovals();
+        // A removal hook may make objects (a puff of dust where a mole was): they belong to the scene going away,
+        // so sweep again while a pass removed anything, a few times at most.
+        for (int pass = 0; pass < 4 && RemoveSceneRoots(); pass++) { }
+        _frameList.RemoveAll(static c => !c.Exists);
+        _physicsList.RemoveAll(static c => !c.Exists);
+        _sceneLoadedList.RemoveAll(static c => !c.Exists);
+        _startQueue.RemoveAll(static c => !c.Exists);
+        Scheduler.DropDead();
+    }
+
+    private bool RemoveSceneRoots()
+    {
+        bool removed = false;
         var all = Registry.All;
         for (int i = all.Count - 1; i >= 0; i--)
         {
@@ -393,12 +406,9 @@ public sealed partial class World
             var o = all[i];
             if (o.Transform.Parent is not null || o.IsPersistent) continue;
             RemoveNow(o);
+            removed = true;
         }
-        _frameList.RemoveAll(static c => !c.Exists);
-        _physicsList.RemoveAll(static c => !c.Exists);
-        _sceneLoadedList.RemoveAll(static c => !c.Exists);
-        _startQueue.RemoveAll(static c => !c.Exists);
-        Scheduler.DropDead();
+        return removed;
     }
 
     internal void BuildScene(SceneDefinition scene) => BuildBatch(() => scene.Build(this));
