@@ -93,4 +93,21 @@ public class SceneTests
         Assert.False(host.World.Scenes.Exists("Nowhere"));
         Assert.True(host.World.Scenes.Exists("Round"));
     }
+
+    [Fact]
+    public void An_object_made_by_a_removal_hook_while_a_scene_unloads_does_not_leak_into_the_next_scene()
+    {
+        var host = new HeadlessHost();
+        var poof = new Template("poof", o => o.AddComponent<Probe>());
+        host.World.Scenes.Register(new SceneDefinition("Round", 0, w =>
+            w.CreateObject("mole").AddComponent<Probe>().AtRemove = p => p.World.Instantiate(poof)));
+        host.World.Scenes.Register(new SceneDefinition("Menu", 1, w => w.CreateObject("title")));
+        host.World.Scenes.LoadScene("Round");
+        host.Step();
+
+        host.World.Scenes.LoadScene("Menu");
+        host.Step();
+
+        Assert.Equal(new[] { "title" }, host.World.Objects.Select(o => o.Name));
+    }
 }
