@@ -17,6 +17,9 @@ internal static class DesktopHost
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    /// <summary>Frames after which start-up work (first uploads, first texts) is over, for the allocation figure in tok.log.</summary>
+    private const int WarmUpFrames = 300;
+
     private static readonly Raylib_cs.Color StartColor = new(22, 32, 64, 255);
 
     public static int Run(GameSession session, TextWriter error)
@@ -67,6 +70,7 @@ internal static class DesktopHost
         long limit = options.Frames ?? long.MaxValue;
         long frames = 0;
         int exitCode = 0;
+        long allocatedAtWarmUp = 0;
         while (frames < limit && !session.QuitRequested && !Raylib.WindowShouldClose())
         {
             var snapshot = input.Read(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -87,9 +91,16 @@ internal static class DesktopHost
                 else world.Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
             }
             Raylib.EndDrawing();
+            if (frames == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
         }
+        long allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         world.Preferences.SaveIfChanged();
         world.Log.Info($"Tok quit after {frames} frames");
+        if (frames >= 2 * WarmUpFrames)
+        {
+            double perFrame = (allocatedAtEnd - allocatedAtWarmUp) / (double)(frames - WarmUpFrames);
+            session.Log.WriteFileOnly(Engine.Diagnostics.LogLevel.Info, $"Main thread allocated {perFrame:F1} bytes per frame after the first {WarmUpFrames} frames");
+        }
         return exitCode;
     }
 }

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Tok.Engine.Audio;
+using Tok.Engine.Hosting;
+
+namespace Tok.Bench;
+
+/// <summary>What one scenario measured over its counted frames.</summary>
+public sealed record Measurement(string Scenario, int Frames, double BytesPerFrame, double FramesPerSecond,
+    int Gen0Collections, double EarlyBytesPerFrame, double HookBytesPerFrame, double LateBytesPerFrame);
+
+/// <summary>Runs a scenario headless with no recorder: warm-up first, then the counted frames.</summary>
+public static class FrameMeter
+{
+    private static readonly Action<AudioCommand> Discard = static _ => { };
+
+    public static Measurement Measure(Scenario scenario, int warmUp, int frames)
+    {
+        var host = new HeadlessHost(seed: 1, record: false);
+        var world = host.World;
+
+        var early = world.CreateObject("Bench probe (early)");
+        world.MakePersistent(early);
+        var first = early.AddComponent<SectionProbe>();
+        scenario.Install(world);
+
+        int frame = 0;
+        // The first frame builds the scene; the second probe comes after everything that built.
+        Step(host, scenario, frame++);
+        var late = world.CreateObject("Bench probe (late)");
+        world.MakePersistent(late);
+        var last = late.AddComponent<SectionProbe>();
+        while (frame < warmUp) Step(host, scenario, frame++);
+
+        long earlyBytes = 0, hookBytes = 0, lateBytes = 0;
+        int gen0 = GC.CollectionCount(0);
+        long total = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Step(host, scenario, frame++);
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            earlyBytes += first.LastReading - before;
+            hookBytes += last.LastReading - first.LastReading;
+            lateBytes += after - last.LastReading;
+        }
+        clock.Stop();
+        total = GC.GetAllocatedBytesForCurrentThread() - total;
+        gen0 = GC.CollectionCount(0) - gen0;
+
+        return new Measurement(scenario.Name, frames, total / (double)frames, frames / clock.Elapsed.TotalSeconds, gen0,
+            earlyBytes / (double)frames, hookBytes / (double)frames, lateBytes / (double)frames);
+    }
+
+    private static void Step(HeadlessHost host, Scenario scenario, int frame)
+    {
+        host.Step(scenario.Script(frame));
+        // A real host hands the frame's sounds to its device; draining them here keeps the queue as it would be.
+        host.World.Audio.Drain(Discard);
+    }
+}

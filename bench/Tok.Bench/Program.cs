@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Tok.Bench;
+using Tok.Engine;
+
+// Usage: dotnet run -c Release --project bench/Tok.Bench [-- [--frames N] [--warm-up N] [scenario names...]]
+int frames = 5000, warmUp = 300;
+var wanted = new List<string>();
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--warm-up" when i + 1 < args.Length: warmUp = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        default: wanted.Add(args[i]); break;
+    }
+}
+if (frames < 2000)
+{
+    Console.Error.WriteLine("Tok.Bench: measure at least 2000 frames so that rare allocations show.");
+    return 2;
+}
+var chosen = Scenarios.All.Where(s => wanted.Count == 0 || wanted.Contains(s.Name)).ToArray();
+if (chosen.Length == 0)
+{
+    Console.Error.WriteLine($"Tok.Bench: no such scenario. Known: {string.Join(", ", Scenarios.All.Select(s => s.Name))}");
+    return 2;
+}
+
+bool optimized = typeof(World).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled != true;
+Console.WriteLine($"Tok.Bench on {RuntimeInformation.FrameworkDescription}, {Environment.ProcessorCount} cores, {(optimized ? "Release" : "DEBUG build: figures are not representative, use -c Release")}");
+Console.WriteLine($"headless, no recorder, {warmUp} warm-up frames, then {frames} measured frames; 1/60 s per frame");
+Console.WriteLine();
+Console.WriteLine($"{"scenario",-15} {"bytes/frame",12} {"frames/s",12} {"gen0 GCs",9}   bytes/frame by section: early / frame hooks / late");
+foreach (var s in chosen)
+{
+    var m = FrameMeter.Measure(s, warmUp, frames);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"{m.Scenario,-15} {m.BytesPerFrame,12:F1} {m.FramesPerSecond,12:F0} {m.Gen0Collections,9}   {m.EarlyBytesPerFrame:F1} / {m.HookBytesPerFrame:F1} / {m.LateBytesPerFrame:F1}"));
+}
+Console.WriteLine();
+foreach (var s in chosen) Console.WriteLine($"{s.Name}: {s.Description}");
+return 0;

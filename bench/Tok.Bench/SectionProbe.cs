@@ -1,0 +1,16 @@
+using Tok.Engine;
+
+namespace Tok.Bench;
+
+/// <summary>
+/// Splits a frame into three parts for the allocation profile. Frame hooks run in creation order, so a probe made
+/// before the scene and one made after it bracket the game's own frame hooks: before the first probe are the
+/// engine's early steps (time, input, starts, physics, pointer, interface), after the second its late ones
+/// (dispatcher, delayed calls, animation, drawing, removals, preferences) plus hooks of objects created since.
+/// </summary>
+public sealed class SectionProbe : Component
+{
+    public long LastReading { get; private set; }
+
+    protected override void OnFrame() => LastReading = GC.GetAllocatedBytesForCurrentThread();
+}
