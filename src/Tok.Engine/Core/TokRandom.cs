@@ -54,7 +54,12 @@ public sealed class TokRandom
     }
 
     /// <summary>A float in [<paramref name="min"/>, <paramref name="max"/>], both ends included.</summary>
-    public float Range(float min, float max) => min + (max - min) * Value;
+    public float Range(float min, float max)
+    {
+        float v = min + (max - min) * Value;
+        // When Value is exactly 1, rounding can carry the sum one step past max.
+        return min <= max ? Math.Clamp(v, min, max) : Math.Clamp(v, max, min);
+    }
 
     /// <summary>A float in [0, 1], both ends included.</summary>
     public float Value => (NextUInt() >> 8) / 16777215f;
