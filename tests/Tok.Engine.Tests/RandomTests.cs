@@ -48,6 +48,14 @@ public class RandomTests
     }
 
     [Fact]
+    public void Rounding_never_carries_a_float_past_the_top_of_its_range()
+    {
+        // This seed's first draw is exactly 1, where min + (max - min) * 1 rounds one step past these ends.
+        Assert.Equal(21.615992f, new TokRandom(2168589).Range(-0.966527f, 21.615992f));
+        Assert.InRange(new TokRandom(2168589).Range(21.615992f, -0.966527f), -0.966527f, 21.615992f);
+    }
+
+    [Fact]
     public void The_same_seed_replays_the_same_sequence_and_another_seed_does_not()
     {
         static int[] Draw(TokRandom r) => Enumerable.Range(0, 64).Select(_ => r.Range(0, 1000)).ToArray();
