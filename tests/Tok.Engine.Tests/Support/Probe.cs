@@ -32,5 +32,4 @@ internal sealed class Probe : Component
     public void Ping() => Note("ping");
     public void Tick() => Note("tick");
     public void Take(float amount) => Note($"take:{amount}");
-    private void Secret() => Note("secret");
 }
