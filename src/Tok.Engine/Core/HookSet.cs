@@ -28,8 +28,11 @@ internal static class HookSets
         var set = HookSet.None;
         void Check(string name, HookSet flag)
         {
-            var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-            if (m is not null && m.DeclaringType != typeof(Component)) set |= flag;
+            // Looked up by the hook's own signature: a component may have other methods of the same name.
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+            var hook = typeof(Component).GetMethod(name, flags)!;
+            var m = type.GetMethod(name, flags, hook.GetParameters().Select(p => p.ParameterType).ToArray());
+            if (m is not null && m.DeclaringType != typeof(Component) && m.GetBaseDefinition() == hook) set |= flag;
         }
         Check(nameof(Component.OnFrame), HookSet.Frame);
         Check(nameof(Component.OnPhysicsStep), HookSet.PhysicsStep);
