@@ -148,4 +148,22 @@ public class LifecycleTests
         host.Step();
         Assert.Equal(new[] { "lazy.enable", "lazy.start", "lazy.frame" }, log.Take());
     }
+
+    private sealed class Overloaded : Component
+    {
+        public int Frames, Steps;
+        protected override void OnFrame() => Frames++;
+        public void OnFrame(int times) => Frames += times;
+        public void OnPhysicsStep(string why) => Steps += why.Length;
+    }
+
+    [Fact]
+    public void A_method_that_only_shares_a_hook_name_neither_breaks_nor_becomes_the_hook()
+    {
+        var host = Worlds.OneStepPerFrame();
+        var c = host.World.Spawn("o", o => o.AddComponent<Overloaded>()).GetComponent<Overloaded>()!;
+        host.Run(3);
+        Assert.Equal(3, c.Frames);
+        Assert.Equal(0, c.Steps);
+    }
 }
