@@ -17,6 +17,10 @@ public sealed class DemoAssets
     public Sprite Dot { get; } = DemoSprites.Ball("DemoDot", 48, Color.White);
     public Sprite Ring { get; } = DemoSprites.Ring("DemoRing", 128, 7f);
     public Sprite Glow { get; } = DemoSprites.Glow("DemoGlow", 128);
+    public Sprite Panel { get; } = DemoSprites.RoundedRect("DemoPanel", CounterPanelWidth, CounterPanelHeight, 14f);
+
+    public const int CounterPanelWidth = 270;
+    public const int CounterPanelHeight = 60;
     public AudioClip PopSound { get; } = DemoSounds.Pop();
     public AudioClip Music { get; } = DemoSounds.Loop();
 }

@@ -55,7 +55,7 @@ public static class DemoScene
         player.Volume = 0.35f;
         player.PlayOnCreate = true;
 
-        BuildInterface(world);
+        BuildInterface(world, assets);
     }
 
     /// <summary>Soft glows scattered behind everything, so the screen has depth without drawing attention.</summary>
@@ -74,7 +74,7 @@ public static class DemoScene
         }
     }
 
-    private static void BuildInterface(World world)
+    private static void BuildInterface(World world, DemoAssets assets)
     {
         var root = world.CreateObject("Canvas");
         root.AddComponent<Canvas>();
@@ -82,7 +82,17 @@ public static class DemoScene
         var title = Text(world, root, "Title", Title, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(1100f, 72f), 56f);
         title.Outline = Ink;
 
-        var hint = Text(world, root, "Hint", FirstHint, new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(1100f, 40f), 26f);
+        // A plain rectangle: the accent under the title.
+        var accent = world.CreateObject("Accent", root.Transform);
+        var accentRect = accent.AddComponent<UIRect>();
+        accentRect.Anchor = new Vector2(0.5f, 1f);
+        accentRect.Size = new Vector2(140f, 5f);
+        accent.Transform.LocalPosition = new Vector3(0f, -116f, 0f);
+        var accentImage = accent.AddComponent<UIImage>();
+        accentImage.Color = Color.FromHex("#ff9f1c");
+        accentImage.RaycastTarget = false;
+
+        var hint = Text(world, root, "Hint", FirstHint, new Vector2(0.5f, 1f), new Vector2(0f, -136f), new Vector2(1100f, 40f), 26f);
         hint.Color = Color.FromHex("#cbd5ff");
         hint.SceneObject.AddComponent<DemoTitle>();
 
@@ -90,13 +100,14 @@ public static class DemoScene
         var panelRect = panel.AddComponent<UIRect>();
         panelRect.Anchor = Vector2.Zero;
         panelRect.Pivot = Vector2.Zero;
-        panelRect.Size = new Vector2(300f, 60f);
+        panelRect.Size = new Vector2(DemoAssets.CounterPanelWidth, DemoAssets.CounterPanelHeight);
         panel.Transform.LocalPosition = new Vector3(24f, 24f, 0f);
         var panelImage = panel.AddComponent<UIImage>();
+        panelImage.Sprite = assets.Panel;
         panelImage.Color = Ink.WithAlpha(0.55f);
         panelImage.RaycastTarget = false;
 
-        var label = Text(world, panel, "Label", "frame", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(110f, 60f), 28f);
+        var label = Text(world, panel, "Label", "frame", new Vector2(0f, 0.5f), new Vector2(68f, 0f), new Vector2(110f, 60f), 28f);
         label.Color = Color.FromHex("#9aa6d6");
 
         const int places = 7;
@@ -105,7 +116,7 @@ public static class DemoScene
         var digits = new UIText[places];
         for (int i = 0; i < places; i++)
         {
-            float x = 130f + digitWidth * (i + 0.5f);
+            float x = 100f + digitWidth * (i + 0.5f);
             digits[i] = Text(world, panel, "Digit", "", new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(digitWidth, 60f), 34f);
         }
         counter.Places = digits;

@@ -70,10 +70,39 @@ public static class DemoSprites
             {
                 float dx = x + 0.5f - r, dy = y + 0.5f - r;
                 float t = 1f - MathF.Sqrt(dx * dx + dy * dy) / r;
-                if (t > 0f) Put(rgba, size, x, y, 1f, 1f, 1f, t * t * (3f - 2f * t));
+                if (t <= 0f) continue;
+                // A glow this faint spans only a few output levels; a little noise hides the steps between them.
+                float noise = (Hash(x, y) - 0.5f) * (8f / 255f);
+                Put(rgba, size, x, y, 1f, 1f, 1f, t * t * (3f - 2f * t) + noise * t);
             }
         }
         return new Sprite(name, size, size, rgba);
+    }
+
+    /// <summary>A white rectangle with rounded corners, made at the size it is shown so the corners stay round.</summary>
+    public static Sprite RoundedRect(string name, int width, int height, float radius)
+    {
+        var rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                float px = x + 0.5f, py = y + 0.5f;
+                float cx = Math.Clamp(px, radius, width - radius), cy = Math.Clamp(py, radius, height - radius);
+                float d = MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy));
+                float cover = Math.Clamp(radius - d + 0.5f, 0f, 1f);
+                if (cover > 0f) Put(rgba, width, x, y, 1f, 1f, 1f, cover);
+            }
+        }
+        return new Sprite(name, width, height, rgba);
+    }
+
+    /// <summary>A fixed pseudo-random value in 0..1 per pixel (no random generator: the picture is the same every run).</summary>
+    private static float Hash(int x, int y)
+    {
+        uint h = (uint)(x * 374761393 + y * 668265263);
+        h = (h ^ (h >> 13)) * 1274126177u;
+        return ((h ^ (h >> 16)) & 0xffff) / 65535f;
     }
 
     private static void Put(byte[] rgba, int size, int x, int y, float r, float g, float b, float a)
