@@ -2,7 +2,7 @@ using Tok.Game.Platform.Ads;
 
 namespace Tok.Game.Tests.Ads.Fakes;
 
-internal sealed class FakeBannerView(string adUnitId, AdSize adSize, AdPosition position) : IBannerView
+internal sealed class FakeBannerView(string adUnitId, AdSize adSize, AdPosition position) : IBannerView, IFakeAd
 {
     public string AdUnitId { get; } = adUnitId;
     public AdSize AdSize { get; } = adSize;

@@ -2,7 +2,7 @@ using Tok.Game.Platform.Ads;
 
 namespace Tok.Game.Tests.Ads.Fakes;
 
-internal sealed class FakeInterstitialAd(string adUnitId) : IInterstitialAd
+internal sealed class FakeInterstitialAd(string adUnitId) : IInterstitialAd, IFakeAd
 {
     private bool _loaded;
 

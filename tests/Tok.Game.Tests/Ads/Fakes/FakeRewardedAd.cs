@@ -2,7 +2,7 @@ using Tok.Game.Platform.Ads;
 
 namespace Tok.Game.Tests.Ads.Fakes;
 
-internal sealed class FakeRewardedAd(string adUnitId) : IRewardedAd
+internal sealed class FakeRewardedAd(string adUnitId) : IRewardedAd, IFakeAd
 {
     private bool _loaded;
 
