@@ -1,0 +1,137 @@
+using System.Numerics;
+using Tok.Engine;
+using Tok.Engine.UI;
+using Tokka;
+
+namespace Tok.Game.Ads.Inspector;
+
+/// <summary>
+/// The ad inspector: a debugging screen over the game that shows, for every ad kind, its status, the tier whose switch
+/// is on, its armed fall-back events, whether an ad is ready and its last log steps, with buttons to load and show
+/// each kind. It exists only when asked for (the --ad-inspector option, or the preference "AdInspector" set to 1);
+/// then <see cref="Toggle"/> (F1 on the desktop) shows and hides it. It only reads the ad manager and calls its
+/// public operations.
+/// </summary>
+public sealed class AdInspector : Component
+{
+    public const string PreferenceKey = "AdInspector";
+
+    /// <summary>Above the game's interfaces, below the ads themselves so a full-screen ad still covers it.</summary>
+    public const int SortingOrder = 29000;
+
+    private const float RefreshSeconds = 0.2f;
+    private static AdInspector? s_live;
+
+    private readonly List<KindPanel> _panels = new();
+    private SceneObject? _panel;
+    private UIText? _header;
+    private float _nextRefresh;
+
+    /// <summary>The ad lines of the log, kept per kind.</summary>
+    public AdLogTail Tail { get; } = new();
+
+    public bool Visible => _panel is not null && _panel.ActiveSelf;
+
+    /// <summary>The inspector of the running game, or null when it was not asked for.</summary>
+    public static AdInspector? Live => s_live is not null && s_live.Exists ? s_live : null;
+
+    /// <summary>
+    /// Installs the inspector if this run asked for it (option or preference), shown at once; null otherwise.
+    /// Call once after the game is installed into <paramref name="world"/>.
+    /// </summary>
+    public static AdInspector? Install(World world, GameHostOptions options)
+    {
+        bool asked = options.AdInspector || world.Preferences.GetInt(PreferenceKey, 0) == 1;
+        return asked ? Install(world, visible: true) : null;
+    }
+
+    /// <summary>Installs the inspector on a persistent object of its own.</summary>
+    public static AdInspector Install(World world, bool visible)
+    {
+        // One per world; a new world (a new run) gets its own and the old one stops being the live one.
+        if (Live is { } existing && existing.World == world)
+        {
+            existing.SetVisible(visible);
+            return existing;
+        }
+        var o = world.CreateObject("AdInspector");
+        world.MakePersistent(o);
+        o.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var inspector = o.AddComponent<AdInspector>();
+        inspector.SetVisible(visible);
+        return inspector;
+    }
+
+    /// <summary>Shows the inspector if hidden, hides it if shown; does nothing when it was not installed. Main thread.</summary>
+    public static void Toggle()
+    {
+        if (Live is { } inspector) inspector.SetVisible(!inspector.Visible);
+    }
+
+    public void SetVisible(bool visible)
+    {
+        _panel?.SetActive(visible);
+        if (visible) Refresh();
+    }
+
+    protected override void OnCreate()
+    {
+        s_live = this;
+        World.Log.AddSink(Tail);
+        Build();
+    }
+
+    protected override void OnRemove()
+    {
+        World.Log.RemoveSink(Tail);
+        if (s_live == this) s_live = null;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!Visible) return;
+        // Real time: the inspector keeps up while the game is paused.
+        float now = World.Time.RealtimeSinceStartup;
+        if (now < _nextRefresh) return;
+        Refresh();
+    }
+
+    /// <summary>Reads every kind again now.</summary>
+    public void Refresh()
+    {
+        if (_header is null) return;
+        _nextRefresh = World.Time.RealtimeSinceStartup + RefreshSeconds;
+        var manager = Manager();
+        string sdk = manager is null ? "no ad manager" : manager.isAdmobInitialized ? "SDK started" : "SDK starting";
+        string network = AdPlatform.IsOnline ? "online" : "offline";
+        var general = Tail.Last(AdLogTail.General);
+        _header.Text = $"Ad inspector   {sdk}   {network}   {(general.Count > 0 ? general[^1] : "")}   (F1 hides)";
+        foreach (var panel in _panels) panel.Refresh(manager, Tail);
+    }
+
+    private AdmobAdsManager? Manager()
+    {
+        if (Leaderboard.instance?.mediation is AdmobAdsManager { Exists: true } fromHub) return fromHub;
+        return World.FindObjectOfType<AdmobAdsManager>();
+    }
+
+    private void Build()
+    {
+        var root = Transform;
+        _panel = World.CreateObject("Panel", root);
+        var rect = _panel.AddComponent<UIRect>();
+        rect.Stretch = true;
+        rect.Inset = 12;
+        _panel.AddComponent<UIImage>().Color = new Color(0.05f, 0.07f, 0.1f, 0.88f);
+        var panel = _panel.Transform;
+        _header = InspectorParts.Label(panel, "Header", new Vector2(16, 8), new Vector2(1220, 30), 20, Color.White);
+
+        var kinds = InspectedKinds.All;
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            int column = i / 4, row = i % 4;
+            var offset = new Vector2(16 + column * (KindPanel.Size.X + 24), 44 + row * (KindPanel.Size.Y + 8));
+            _panels.Add(new KindPanel(panel, kinds[i], offset, Manager));
+        }
+    }
+}

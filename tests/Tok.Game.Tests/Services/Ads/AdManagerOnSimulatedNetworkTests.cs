@@ -1,0 +1,33 @@
+using Tok.Game.Ads;
+using Tok.Services.Ads;
+
+namespace Tok.Game.Tests.Services.Ads;
+
+[Collection("Statics")]
+public sealed class AdManagerOnSimulatedNetworkTests
+{
+    [Fact]
+    public void AnEmptyHighTierFallsToMediumAndItsHouseAdPlaysOverTheGameUntilClosed()
+    {
+        var settings = AdTestKit.Settings() with
+        {
+            Units = new Dictionary<string, AdUnitSettings> { ["live/iad-h"] = new(0, 0, 5, "High tier is dry.") },
+        };
+        SimulatedAdNetwork? network = null;
+        using var stage = new AdManagerStage(w => network = new SimulatedAdNetwork(w, settings));
+        var host = stage.Host;
+        host.StepUntil(() => stage.Manager.isAdmobInitialized);
+
+        stage.Manager.LoadInterstitial();
+        host.StepUntil(() => MediationHandler.iAdStatus == AdLoadingStatus.Loaded);
+        Assert.True(AdmobAdsManager.Interstitial_Medium);
+        stage.Manager.ShowInterstitial();
+        host.StepUntil(() => host.World.UI.ModalRoot is not null);
+        host.Tap(submit: true);
+        host.StepUntil(() => host.World.UI.ModalRoot is null && !Constantss.isAdPlaying);
+
+        Assert.Contains(host.Recorder!.LogLines, l => l.StartsWith("KX >> Admob:iad:NoInventory_H_Ecpm", StringComparison.Ordinal) && l.Contains("High tier is dry.", StringComparison.Ordinal));
+        Assert.Contains("KX >> Admob:iad:Closed_M_Ecpm", host.Recorder.LogLines);
+        Assert.Equal(AdLoadingStatus.NotLoaded, MediationHandler.iAdStatus);
+    }
+}
