@@ -42,6 +42,8 @@ public sealed class HeadlessHost
         _lastPointer = s.Pointer;
         _clock.Advance(FrameTime);
         World.Step(s);
+        // No device plays the frame's sounds; the recorder has already heard them.
+        World.Audio.Clear();
     }
 
     /// <summary>Runs <paramref name="frames"/> frames; <paramref name="script"/> gives each frame's input by frame number.</summary>
