@@ -59,6 +59,7 @@ public partial class AdmobAdsManager : MediationHandler
         s_live = this;
         _worldDispatcher = new WorldMainThreadDispatcher(World.Dispatcher);
         World.MakePersistent(SceneObject);
+        AdPlatform.Config?.ApplyTo(this);
         ADMOB_ID = enableTestAds ? TestAdmob_ID : AndroidAdmob_ID;
         Analytics.GameAnalytics.Initialize();
     }

@@ -30,6 +30,18 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void An_installed_configuration_is_what_the_ad_manager_takes_at_creation()
+    {
+        var stage = Stage(enableTestAds: false);
+        AdPlatform.Configure(AdStage.Config(enableTestAds: true));
+        stage.Start();
+
+        Assert.True(stage.Manager.enableTestAds);
+        Assert.Same(stage.Manager.TestAdmob_ID, stage.Manager.ADMOB_ID);
+        Assert.All(stage.Sdk.Created, ad => Assert.StartsWith("test/", FakeMobileAds.UnitIdOf(ad)));
+    }
+
+    [Fact]
     public void Full_screen_loads_before_the_start_up_completion_do_nothing()
     {
         var stage = Stage().Boot();
