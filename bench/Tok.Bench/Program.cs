@@ -34,6 +34,11 @@ Console.WriteLine($"Tok.Bench on {RuntimeInformation.FrameworkDescription}, {Env
 Console.WriteLine($"headless, no recorder, {warmUp} warm-up frames, then {frames} measured frames; 1/60 s per frame");
 Console.WriteLine();
 Console.WriteLine($"{"scenario",-15} {"bytes/frame",12} {"frames/s",12} {"gen0 GCs",9}   bytes/frame by section: early / frame hooks / late");
+// Unmeasured passes first, for a couple of seconds: the JIT recompiles hot code in the background for a while after
+// start-up, and a scenario measured before that settles would be slower only for being first.
+var settle = Stopwatch.StartNew();
+while (settle.Elapsed < TimeSpan.FromSeconds(2))
+    foreach (var s in chosen) FrameMeter.Measure(s, warmUp, 2000);
 foreach (var s in chosen)
 {
     var m = FrameMeter.Measure(s, warmUp, frames);
