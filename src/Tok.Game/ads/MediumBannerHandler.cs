@@ -15,9 +15,12 @@ public class MediumBannerHandler : Component
         if (mediationHandler is { Exists: true } handler) handler.ShowSmallBanner(AdPosition.BottomLeft);
     }
 
-    // The banner this panel brought up leaves with the panel; left on screen it would sit over whatever comes next.
+    // The panel puts away the medium banner as it always has, and now also the small banner it brought up: left on
+    // screen at the bottom-left it would sit over whatever comes after the panel.
     protected override void OnDisable()
     {
-        if (mediationHandler is { Exists: true } handler) handler.HideSmallBannerEvent();
+        if (mediationHandler is not { Exists: true } handler) return;
+        handler.HideMediumBannerEvent();
+        handler.HideSmallBannerEvent();
     }
 }
