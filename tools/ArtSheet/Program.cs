@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Tok.Game.Art;
 using Tok.Tools.ArtSheet;
 
@@ -32,6 +33,25 @@ Console.WriteLine($"cold (first run, one core, includes JIT): {cold:F0} ms");
 Console.WriteLine($"warm, one core: {oneCore:F0} ms");
 Console.WriteLine($"warm, parallel on {Environment.ProcessorCount} cores: {multi:F0} ms");
 
+// Which jobs cost the most, painted one at a time after the warm-up above.
+var (jobs, _) = TokArt.Blank().Plan();
+var costs = new List<(string Name, double Ms)>();
+foreach (var job in jobs)
+{
+    double best = double.MaxValue;
+    string label = "";
+    for (int i = 0; i < 3; i++)
+    {
+        var t = Stopwatch.StartNew();
+        var made = job.Paint();
+        best = Math.Min(best, t.Elapsed.TotalMilliseconds);
+        label = made.Length == 1 ? made[0].Name : $"{made[0].Name} (+{made.Length - 1})";
+    }
+    costs.Add((label, best));
+}
+Console.WriteLine($"sum of jobs painted one by one: {costs.Sum(c => c.Ms):F0} ms; GCs so far gen0/1/2: {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+Console.WriteLine("slowest jobs: " + string.Join(", ", costs.OrderByDescending(c => c.Ms).Take(12).Select(c => $"{c.Name} {c.Ms:F1}")));
+
 var chosen = art.All.Where(s => filter is null || s.Name.Contains(filter, StringComparison.Ordinal)).ToList();
 var (w, h, px) = ContactSheet.Compose(chosen, 1800 / zoom);
 (w, h, px) = ContactSheet.Zoom(w, h, px, zoom);
@@ -39,3 +59,21 @@ PngWriter.Write(Path.Combine(outDir, "sheet.png"), w, h, px);
 foreach (var s in chosen)
     PngWriter.Write(Path.Combine(outDir, s.Name + ".png"), s.Width, s.Height, s.Pixels);
 Console.WriteLine($"wrote {Path.GetFullPath(Path.Combine(outDir, "sheet.png"))} ({w}x{h})");
+
+// A game-like frame: the meadow, a row of holes with moles at different moments, a helmet and the hammer.
+var scene = new ScenePreview(1280, 720, 72);
+scene.Put(art.FieldBackground, Vector2.Zero);
+for (int i = 0; i < 6; i++)
+{
+    var hole = new Vector2(-6.5f + i * 2.6f, i % 2 == 0 ? -1.2f : 1.4f);
+    scene.Put(art.HoleBack, hole);
+    var skin = art.Skins[i];
+    var mole = (i % 3) switch { 0 => skin.Body, 1 => skin.Hit, _ => skin.Dizzy };
+    scene.Put(mole, hole + TokArt.MoleSeatOffset);
+    if (i == 4)
+        scene.Put(art.Helmet, hole + TokArt.MoleSeatOffset + TokArt.HelmetOffset);
+    scene.Put(art.HoleFront, hole);
+}
+scene.Put(art.Hammer, new Vector2(6.4f, -3.2f));
+PngWriter.Write(Path.Combine(outDir, "scene.png"), 1280, 720, scene.ToRgba());
+Console.WriteLine($"wrote {Path.GetFullPath(Path.Combine(outDir, "scene.png"))}");

@@ -39,6 +39,10 @@ internal static class Kit
         c.Restore();
     }
 
+    /// <summary>A soft shadow cast inward from the top edge of a shape, so it looks sunken.</summary>
+    public static void InnerShadow(this Canvas c, VectorPath shape, float dy, int blur, Rgba colour) =>
+        c.InnerShadow(shape, 0, dy, blur, colour);
+
     public static Stop S(float at, Rgba colour) => new(at, colour);
 
     public static Vector2 V(float x, float y) => new(x, y);

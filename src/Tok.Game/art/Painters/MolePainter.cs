@@ -35,6 +35,14 @@ internal sealed class MolePainter
     public static void Draw(Canvas canvas, MoleLook look, MoleFace face, float inkScale = 1f) =>
         new MolePainter(canvas, look, face, inkScale).Paint();
 
+    /// <summary>
+    /// The part every waking expression shares (ears, body, muzzle), so it can be painted once and copied;
+    /// <see cref="DrawFeatures"/> adds the rest for one expression.
+    /// </summary>
+    public static void DrawBase(Canvas canvas, MoleLook look) => new MolePainter(canvas, look, MoleFace.Normal, 1f).PaintBase();
+
+    public static void DrawFeatures(Canvas canvas, MoleLook look, MoleFace face) => new MolePainter(canvas, look, face, 1f).PaintFeatures();
+
     private float W(float w) => w * ink;
 
     private bool Ghostly => face == MoleFace.Ghost;
@@ -66,13 +74,26 @@ internal sealed class MolePainter
 
     private void Paint()
     {
+        PaintBase();
+        PaintFeatures();
+    }
+
+    private void PaintBase()
+    {
         if (Ghostly)
             Wings();
         Ears();
         Body();
         if (look.Costume == MoleCostume.Pirate)
             PirateStrap();
-        Face();
+        Muzzle();
+    }
+
+    private void PaintFeatures()
+    {
+        Eyes();
+        Mouth();
+        Nose();
         Costume();
         if (!Ghostly)
             Paws();
@@ -98,10 +119,11 @@ internal sealed class MolePainter
     {
         foreach (int side in new[] { -1, 1 })
         {
-            float x = CentreX + side * 62, y = 82;
-            c.Part(Shapes.Circle(x, y, 17), Fur.Shade(0.1f), 0);
-            c.Stroke(Shapes.Circle(x, y, 17), W(6), Line);
-            c.Fill(Shapes.Circle(x + side * 1, y + 1, 9), Ghostly ? Rgba.Hex("#ffd6e2") : look.Nose.Mix(Fur, 0.35f));
+            float x = CentreX + side * 58, y = 80;
+            var ear = Shapes.Circle(x, y, 14);
+            c.Fill(ear, Fur.Shade(0.1f));
+            c.Stroke(ear, W(6), Line);
+            c.Fill(Shapes.Circle(x + side * 1.5f, y + 1, 7.5f), Ghostly ? Rgba.Hex("#ffd6e2") : look.Nose.Mix(Fur, 0.35f));
         }
     }
 
@@ -127,18 +149,15 @@ internal sealed class MolePainter
         c.Stroke(body, W(7), Line);
     }
 
-    private void Face()
+    /// <summary>Muzzle, cheeks and whiskers stay the same in every expression; the eyes and mouth tell the story.</summary>
+    private void Muzzle()
     {
-        // Muzzle and cheeks stay the same in every expression; the eyes and mouth tell the story.
-        c.Glow(60, 142, 14, 9, Palette.Blush.WithAlpha(face == MoleFace.Hit ? 0.8f : 0.5f));
-        c.Glow(140, 142, 14, 9, Palette.Blush.WithAlpha(face == MoleFace.Hit ? 0.8f : 0.5f));
         c.Fill(Shapes.Ellipse(CentreX, 143, 35, 24), Belly.Light(0.15f));
+        c.Glow(58, 144, 15, 9, Palette.Blush.WithAlpha(0.6f));
+        c.Glow(142, 144, 15, 9, Palette.Blush.WithAlpha(0.6f));
         Whiskers();
         if (look.Costume == MoleCostume.NinjaMask)
             NinjaBand();
-        Eyes();
-        Mouth();
-        Nose();
     }
 
     private void Whiskers()
@@ -253,6 +272,8 @@ internal sealed class MolePainter
         {
             case MoleFace.Hit:
             {
+                c.Glow(58, 144, 13, 8, Palette.Blush.WithAlpha(0.45f));
+                c.Glow(142, 144, 13, 8, Palette.Blush.WithAlpha(0.45f));
                 var mouth = Shapes.Ellipse(CentreX, 157, 11, 10);
                 c.Fill(mouth, Rgba.Hex("#8a2b2b"));
                 c.Inside(mouth, () => c.Fill(Shapes.Ellipse(CentreX, 168, 9, 7), Palette.Pink));
@@ -298,16 +319,25 @@ internal sealed class MolePainter
         c.Fill(Shapes.Ellipse(x - 3, y + 2, 2, 3.5f), Rgba.White.WithAlpha(0.9f));
     }
 
-    private void Paws()
+    private void Paws() => DrawPaws(c, look, ink);
+
+    /// <summary>Pink digging hands with white claws, resting on the rim of the hole.</summary>
+    public static void DrawPaws(Canvas c, MoleLook look, float ink)
     {
+        Rgba palm = look.Belly.Mix(look.Nose, 0.3f);
         foreach (int side in new[] { -1, 1 })
         {
-            float x = CentreX + side * 38, y = 206;
-            var paw = Shapes.Ellipse(x, y, 21, 14);
-            c.Fill(paw, LinearGradient.Vertical(y - 14, y + 14, look.Belly.Light(0.2f), look.Belly.Mix(look.Nose, 0.25f)));
-            c.Stroke(paw, W(5.5f), Palette.Ink);
+            float x = CentreX + side * 40, y = 208;
             for (int k = -1; k <= 1; k++)
-                c.Stroke(Shapes.Line(x + k * 7, y - 12, x + k * 7, y - 5), W(3), Palette.Ink.WithAlpha(0.75f));
+            {
+                float cx = x + k * 9;
+                var claw = new VectorPath().MoveTo(cx - 4.5f, y - 6).QuadTo(cx - 1, y - 22, cx + side * 2, y - 22).QuadTo(cx + 4, y - 14, cx + 4.5f, y - 6).Close();
+                c.Fill(claw, LinearGradient.Vertical(y - 22, y - 6, Rgba.White, Rgba.Hex("#e9e1d6")));
+                c.Stroke(claw, 3.5f * ink, Palette.Ink);
+            }
+            var paw = Shapes.Ellipse(x, y, 21, 13);
+            c.Fill(paw, LinearGradient.Vertical(y - 13, y + 13, palm.Light(0.25f), palm.Shade(0.05f)));
+            c.Stroke(paw, 5.5f * ink, Palette.Ink);
         }
     }
 

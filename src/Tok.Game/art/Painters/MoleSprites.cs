@@ -17,20 +17,48 @@ internal static class MoleSprites
     /// <summary>The design space is 200 wide; sprites are a little wider so costume tails fit.</summary>
     private const float Margin = (Width - 200) / 2f;
 
+    /// <summary>
+    /// The waiting, hit and dizzy faces plus the selection badge of one skin. They share one painted body, which
+    /// is copied for each face; the badge shrinks the finished waiting mole into its frame.
+    /// </summary>
+    public static Sprite[] Faces(MoleLook look, string id)
+    {
+        using var body = new Canvas(Width, Height);
+        body.Translate(Margin, 0);
+        MolePainter.DrawBase(body, look);
+        var sprites = new Sprite[4];
+        MoleFace[] faces = [MoleFace.Normal, MoleFace.Hit, MoleFace.Dizzy];
+        string[] names = ["body", "hit", "dizzy"];
+        using var waiting = body.Clone();
+        for (int i = 0; i < faces.Length; i++)
+        {
+            using var face = i == 0 ? null : body.Clone();
+            var c = face ?? waiting;
+            c.Translate(Margin, 0);
+            MolePainter.DrawFeatures(c, look, faces[i]);
+            if (faces[i] == MoleFace.Dizzy)
+                DizzyStars(c);
+            sprites[i] = c.ToSprite($"{id}.{names[i]}", PixelsPerUnit, BottomCentre);
+        }
+        sprites[3] = Preview(look, waiting, $"{id}.preview");
+        return sprites;
+    }
+
+    /// <summary>One expression on its own (the art sheet and tests use it; the game gets them from <see cref="Faces"/>).</summary>
     public static Sprite Face(MoleLook look, MoleFace face, string name)
     {
-        var c = new Canvas(Width, Height);
+        using var c = new Canvas(Width, Height);
         c.Translate(Margin, 0);
+        MolePainter.Draw(c, look, face);
         if (face == MoleFace.Dizzy)
             DizzyStars(c);
-        MolePainter.Draw(c, look, face);
         return c.ToSprite(name, PixelsPerUnit, BottomCentre);
     }
 
     public static Sprite Flat(MoleLook look, string name)
     {
         const float sx = 1.22f, sy = 0.42f;
-        var c = new Canvas(256, 128);
+        using var c = new Canvas(256, 128);
         c.Translate(128, 124);
         c.Scale(sx, sy);
         c.Translate(-MolePainter.CentreX, -MolePainter.Bottom);
@@ -49,15 +77,17 @@ internal static class MoleSprites
 
     public static Sprite Ghost(MoleLook look, string name)
     {
-        const int top = 26;
-        var layer = new Canvas(Width, Height + top);
-        layer.Translate(Margin, top);
+        // Wider and taller than a body: the soul has wings and wears its halo above the head.
+        const int top = 26, wide = 280;
+        const float margin = (wide - 200) / 2f;
+        using var layer = new Canvas(wide, Height + top);
+        layer.Translate(margin, top);
         MolePainter.Draw(layer, look, MoleFace.Ghost);
         layer.ShadowBeneath(0, 0, 10, Rgba.Hex("#dff3ff").WithAlpha(0.9f));
 
-        var c = new Canvas(Width, Height + top);
+        using var c = new Canvas(wide, Height + top);
         c.Draw(layer, 0.8f);
-        c.Translate(Margin, top);
+        c.Translate(margin, top);
         var halo = Shapes.Ellipse(MolePainter.CentreX, 16, 36, 10);
         c.Stroke(halo, 12, Palette.Ink);
         c.Stroke(halo, 6, Palette.Gold);
@@ -65,23 +95,23 @@ internal static class MoleSprites
         return c.ToSprite(name, PixelsPerUnit, BottomCentre);
     }
 
-    public static Sprite Preview(MoleLook look, string name)
+    private static Sprite Preview(MoleLook look, Canvas mole, string name)
     {
         const int size = 192;
         const float r = 84;
-        var c = new Canvas(size, size);
+        using var c = new Canvas(size, size);
         var disc = Shapes.Circle(96, 96, r);
         c.Shadow(disc, 0, 6, 6, Palette.Shadow.WithAlpha(0.45f));
-        c.Fill(disc, new RadialGradient(V(80, 70), 120, 120, S(0, Rgba.Hex("#e8f8ff")), S(0.7f, Rgba.Hex("#9fdcff")), S(1, Rgba.Hex("#6cc3f2"))));
+        c.Fill(disc, new LayeredPaint(
+            new RadialGradient(V(80, 70), 120, 120, S(0, Rgba.Hex("#e8f8ff")), S(0.7f, Rgba.Hex("#9fdcff")), S(1, Rgba.Hex("#6cc3f2"))),
+            new RadialGradient(V(96, 96), 80, 80, look.Fur.Light(0.6f).WithAlpha(0.45f), look.Fur.Light(0.6f).WithAlpha(0))));
         c.Inside(disc, () =>
         {
-            c.Glow(96, 96, 80, 80, look.Fur.Light(0.6f).WithAlpha(0.45f));
             c.Fill(Shapes.Ellipse(96, 196, 120, 52), LinearGradient.Vertical(150, 200, Palette.GrassLight, Palette.GrassDark));
             c.Save();
-            c.Translate(96, 188);
-            c.Scale(0.7f);
-            c.Translate(-MolePainter.CentreX, -MolePainter.Bottom);
-            MolePainter.Draw(c, look, MoleFace.Normal, 1.15f);
+            c.Translate(96 - Width * 0.72f / 2, 188 - Height * 0.72f);
+            c.Scale(0.72f);
+            c.DrawImage(mole);
             c.Restore();
             c.Fill(Shapes.Ellipse(96, 200, 110, 30), LinearGradient.Vertical(170, 200, Palette.DirtLight, Palette.Dirt));
             c.Stroke(Shapes.Ellipse(96, 200, 110, 30), 5, Palette.Ink);

@@ -6,6 +6,38 @@ namespace Tok.Game.Art.Raster;
 /// <summary>Three box passes each way approximate a gaussian closely at a cost that ignores the radius.</summary>
 internal static class Blur
 {
+    /// <summary>
+    /// Blurs in place; wide blurs run at half resolution, where they lose nothing visible and cost a quarter.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Soften(float[] data, int width, int height, int radius)
+    {
+        if (radius < 4 || width < 8 || height < 8)
+        {
+            Gaussian(data, width, height, radius);
+            return;
+        }
+        int hw = (width + 1) / 2, hh = (height + 1) / 2;
+        float[] half = ArrayPool<float>.Shared.Rent(hw * hh);
+        try
+        {
+            Array.Clear(half, 0, hw * hh);
+            for (int y = 0; y < height; y++)
+            {
+                var src = new ReadOnlySpan<float>(data, y * width, width);
+                var dst = new Span<float>(half, (y >> 1) * hw, hw);
+                for (int x = 0; x < src.Length; x++)
+                    dst[x >> 1] += src[x] * 0.25f;
+            }
+            Gaussian(half, hw, hh, radius / 2);
+            Upsample(half, hw, hh, data, width, height);
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(half);
+        }
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Gaussian(float[] data, int width, int height, int radius)
     {

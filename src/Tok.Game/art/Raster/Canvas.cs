@@ -10,9 +10,9 @@ namespace Tok.Game.Art.Raster;
 /// transform, a clip and an opacity that <see cref="Save"/> and <see cref="Restore"/> stack like a painter's
 /// state. Coordinates are pixels, y down, (0,0) at the top-left corner.
 /// </summary>
-public sealed class Canvas
+public sealed class Canvas : IDisposable
 {
-    private readonly Vector4[] pixels;
+    private Vector4[] pixels;
     private readonly Stack<State> saved = new();
     private State state = new(Matrix3x2.Identity, null, 1f);
 
@@ -24,7 +24,17 @@ public sealed class Canvas
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         Width = width;
         Height = height;
-        pixels = new Vector4[width * height];
+        // Canvases come and go by the hundred at start-up; pooling them keeps the large-object heap quiet.
+        pixels = ArrayPool<Vector4>.Shared.Rent(width * height);
+        Array.Clear(pixels, 0, width * height);
+    }
+
+    /// <summary>Hands the pixel buffer back for the next canvas; the canvas must not be used after this.</summary>
+    public void Dispose()
+    {
+        if (pixels.Length > 0)
+            ArrayPool<Vector4>.Shared.Return(pixels);
+        pixels = [];
     }
 
     public int Width { get; }
@@ -98,13 +108,123 @@ public sealed class Canvas
     }
 
     /// <summary>A soft shadow of a shape, moved by (dx, dy) device pixels and blurred by <paramref name="blur"/>.</summary>
-    public void Shadow(VectorPath path, float dx, float dy, int blur, Rgba colour)
+    public void Shadow(VectorPath path, float dx, float dy, int blur, Rgba colour, FillRule rule = FillRule.NonZero)
     {
-        using var cov = ScanlineFill.Rasterize(Flattener.Flatten(path, Transform * Matrix3x2.CreateTranslation(dx, dy)), Width, Height, FillRule.NonZero);
-        if (cov is null)
+        using var acc = ScanlineFill.Rasterize(Flattener.Flatten(path, Transform * Matrix3x2.CreateTranslation(dx, dy)), Width, Height, rule);
+        if (acc is null)
             return;
+        using var cov = acc.Materialise();
         using var soft = cov.Blurred(blur);
         CompositeCore(soft, colour, null, 1f);
+    }
+
+    /// <summary>Takes a shape out of what is already drawn (destination-out), for cut-outs such as keyholes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Erase(VectorPath path)
+    {
+        using var acc = ScanlineFill.Rasterize(Flattener.Flatten(path, Transform), Width, Height, FillRule.NonZero);
+        if (acc is null)
+            return;
+        var k = new float[acc.Width];
+        for (int y = 0; y < acc.Height; y++)
+        {
+            acc.ReadRow(y, k);
+            var dst = pixels.AsSpan((y + acc.Y) * Width + acc.X, acc.Width);
+            for (int x = 0; x < dst.Length; x++)
+                dst[x] *= 1 - k[x];
+        }
+    }
+
+    /// <summary>
+    /// A soft shadow cast inside a shape from its own edge, moved by (dx, dy), so the shape looks sunken or
+    /// rounded. Works for shapes made of overlapping figures, because it blurs the shape's outside.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void InnerShadow(VectorPath path, float dx, float dy, int blur, Rgba colour, FillRule rule = FillRule.NonZero)
+    {
+        using var acc = ScanlineFill.Rasterize(Flattener.Flatten(path, Transform), Width, Height, rule);
+        if (acc is null)
+            return;
+        using var shape = acc.Materialise();
+        int pad = blur * 2 + (int)MathF.Ceiling(MathF.Max(MathF.Abs(dx), MathF.Abs(dy))) + 1;
+        using var outside = new Coverage(shape.X - pad, shape.Y - pad, shape.Width + pad * 2, shape.Height + pad * 2, clear: false);
+        var o = outside.Values;
+        Array.Fill(o, 1f, 0, outside.Width * outside.Height);
+        int ox = (int)MathF.Round(dx), oy = (int)MathF.Round(dy);
+        for (int y = 0; y < shape.Height; y++)
+        {
+            var src = shape.Row(y);
+            var dst = new Span<float>(o, (y + pad + oy) * outside.Width + pad + ox, shape.Width);
+            for (int x = 0; x < src.Length; x++)
+                dst[x] = 1 - src[x];
+        }
+        Blur.Soften(o, outside.Width, outside.Height, blur);
+        for (int y = 0; y < shape.Height; y++)
+        {
+            var k = shape.Row(y);
+            var src = new ReadOnlySpan<float>(o, (y + pad) * outside.Width + pad, shape.Width);
+            for (int x = 0; x < k.Length; x++)
+                k[x] *= src[x];
+        }
+        CompositeCore(shape, colour, null, 1f);
+    }
+
+    /// <summary>A copy of this canvas, to paint variations of one drawing.</summary>
+    public Canvas Clone()
+    {
+        var c = new Canvas(Width, Height);
+        Array.Copy(pixels, c.pixels, Width * Height);
+        return c;
+    }
+
+    /// <summary>
+    /// Draws another canvas through the current transform with bilinear sampling (and through the clip), so a
+    /// finished drawing can be reused smaller, such as a mole inside its selection badge.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void DrawImage(Canvas image, float opacity = 1f)
+    {
+        var corners = new[] { Vector2.Zero, new Vector2(image.Width, 0), new Vector2(0, image.Height), new Vector2(image.Width, image.Height) };
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var corner in corners)
+        {
+            var d = Vector2.Transform(corner, Transform);
+            minX = MathF.Min(minX, d.X);
+            minY = MathF.Min(minY, d.Y);
+            maxX = MathF.Max(maxX, d.X);
+            maxY = MathF.Max(maxY, d.Y);
+        }
+        int x0 = Math.Max(0, (int)MathF.Floor(minX)), x1 = Math.Min(Width, (int)MathF.Ceiling(maxX));
+        int y0 = Math.Max(0, (int)MathF.Floor(minY)), y1 = Math.Min(Height, (int)MathF.Ceiling(maxY));
+        if (x1 <= x0 || y1 <= y0)
+            return;
+        Matrix3x2.Invert(Transform, out var toImage);
+        var sampled = new Canvas(Width, Height);
+        try
+        {
+            for (int y = y0; y < y1; y++)
+            {
+                for (int x = x0; x < x1; x++)
+                {
+                    var p = Vector2.Transform(new Vector2(x + 0.5f, y + 0.5f), toImage) - new Vector2(0.5f);
+                    sampled.pixels[y * Width + x] = image.Bilinear(p.X, p.Y);
+                }
+            }
+            using var box = new FullCoverage(x0, y0, x1 - x0, y1 - y0);
+            CompositeCore(box, null, sampled.pixels, opacity);
+        }
+        finally
+        {
+            sampled.Dispose();
+        }
+    }
+
+    private Vector4 Bilinear(float u, float v)
+    {
+        int ix = (int)MathF.Floor(u), iy = (int)MathF.Floor(v);
+        float tx = u - ix, ty = v - iy;
+        Vector4 P(int x, int y) => x < 0 || y < 0 || x >= Width || y >= Height ? Vector4.Zero : pixels[y * Width + x];
+        return Vector4.Lerp(Vector4.Lerp(P(ix, iy), P(ix + 1, iy), tx), Vector4.Lerp(P(ix, iy + 1), P(ix + 1, iy + 1), tx), ty);
     }
 
     /// <summary>Paints another canvas of the same size over this one.</summary>
@@ -112,8 +232,7 @@ public sealed class Canvas
     {
         if (layer.Width != Width || layer.Height != Height)
             throw new ArgumentException("Layers must match the canvas size.", nameof(layer));
-        using var all = new Coverage(0, 0, Width, Height);
-        all.Values.AsSpan(0, Width * Height).Fill(1f);
+        using var all = new FullCoverage(0, 0, Width, Height);
         CompositeCore(all, null, layer.pixels, opacity);
     }
 
@@ -126,7 +245,7 @@ public sealed class Canvas
     {
         using var cov = new Coverage(0, 0, Width, Height);
         var v = cov.Values;
-        for (int i = 0; i < pixels.Length; i++)
+        for (int i = 0; i < Width * Height; i++)
             v[i] = pixels[i].W;
         using var soft = cov.Blurred(blur);
         Vector4 c = colour.Premultiplied;
@@ -148,6 +267,7 @@ public sealed class Canvas
     }
 
     /// <summary>A new canvas holding a rectangle of this one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Canvas Crop(int x, int y, int width, int height)
     {
         var c = new Canvas(width, height);
@@ -167,6 +287,7 @@ public sealed class Canvas
     }
 
     /// <summary>The smallest rectangle holding every pixel with visible alpha, or null when the canvas is empty.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public (int X, int Y, int Width, int Height)? InkBounds(float threshold = 1f / 255)
     {
         int minX = Width, minY = Height, maxX = -1, maxY = -1;
@@ -196,8 +317,8 @@ public sealed class Canvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Sprite ToSprite(string name, float pixelsPerUnit, Vector2 pivot)
     {
-        var rgba = new byte[pixels.Length * 4];
-        for (int i = 0; i < pixels.Length; i++)
+        var rgba = new byte[Width * Height * 4];
+        for (int i = 0; i < Width * Height; i++)
         {
             Vector4 p = pixels[i];
             float a = Math.Clamp(p.W, 0f, 1f);
@@ -219,7 +340,7 @@ public sealed class Canvas
     /// <paramref name="layer"/>, through the clip and the opacity.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void CompositeCore(Coverage cov, Paint? paint, Vector4[]? layer, float extraOpacity)
+    private void CompositeCore(CoverageSource cov, Paint? paint, Vector4[]? layer, float extraOpacity)
     {
         var clip = state.Clip;
         int x0 = Math.Max(cov.X, 0), y0 = Math.Max(cov.Y, 0);
@@ -239,18 +360,18 @@ public sealed class Canvas
         bool sampled = layer is null && paint is not SolidPaint;
         Matrix3x2.Invert(Transform, out var toUser);
         Vector4[]? rowBuffer = sampled ? ArrayPool<Vector4>.Shared.Rent(w) : null;
-        float[] weights = ArrayPool<float>.Shared.Rent(w);
-        float[] cv = cov.Values;
+        float[] weights = ArrayPool<float>.Shared.Rent(cov.Width);
         try
         {
-            var k = weights.AsSpan(0, w);
+            var covRow = weights.AsSpan(0, cov.Width);
+            var k = covRow.Slice(x0 - cov.X, w);
             for (int y = y0; y < y1; y++)
             {
-                var covRow = new ReadOnlySpan<float>(cv, (y - cov.Y) * cov.Width + x0 - cov.X, w);
-                if (clip is null)
-                    Scale(covRow, opacity, k);
-                else
-                    Multiply(covRow, new ReadOnlySpan<float>(clip.Values, (y - clip.Y) * clip.Width + x0 - clip.X, w), opacity, k);
+                cov.ReadRow(y - cov.Y, covRow);
+                if (clip is not null)
+                    Multiply(k, new ReadOnlySpan<float>(clip.Values, (y - clip.Y) * clip.Width + x0 - clip.X, w), opacity);
+                else if (opacity != 1f)
+                    Scale(k, opacity);
                 // Only the run between the first and last covered pixel is painted or sampled.
                 int first = k.IndexOfAnyExcept(0f);
                 if (first < 0)
@@ -284,17 +405,17 @@ public sealed class Canvas
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Scale(ReadOnlySpan<float> cov, float opacity, Span<float> k)
+    private static void Scale(Span<float> k, float opacity)
     {
-        for (int i = 0; i < k.Length && i < cov.Length; i++)
-            k[i] = cov[i] * opacity;
+        for (int i = 0; i < k.Length; i++)
+            k[i] *= opacity;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Multiply(ReadOnlySpan<float> cov, ReadOnlySpan<float> clip, float opacity, Span<float> k)
+    private static void Multiply(Span<float> k, ReadOnlySpan<float> clip, float opacity)
     {
-        for (int i = 0; i < k.Length && i < cov.Length && i < clip.Length; i++)
-            k[i] = cov[i] * clip[i] * opacity;
+        for (int i = 0; i < k.Length && i < clip.Length; i++)
+            k[i] *= clip[i] * opacity;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

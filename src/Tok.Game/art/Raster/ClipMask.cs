@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tok.Game.Art.Raster;
 
 /// <summary>A clip: coverage inside a box, nothing outside it. Kept to its box so nested clips stay cheap.</summary>
@@ -21,7 +23,8 @@ internal sealed class ClipMask
     public static readonly ClipMask Empty = new(0, 0, 0, 0, []);
 
     /// <summary>The overlap of a new shape's coverage with an older clip (or the shape alone).</summary>
-    public static ClipMask From(Coverage? cov, ClipMask? outer)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static ClipMask From(CoverageSource? cov, ClipMask? outer)
     {
         if (cov is null)
             return Empty;
@@ -37,11 +40,12 @@ internal sealed class ClipMask
             return Empty;
         int w = x1 - x0, h = y1 - y0;
         var v = new float[w * h];
+        var row = new float[cov.Width];
         for (int y = 0; y < h; y++)
         {
-            var src = cov.Values.AsSpan((y + y0 - cov.Y) * cov.Width + x0 - cov.X, w);
+            cov.ReadRow(y + y0 - cov.Y, row);
             var dst = v.AsSpan(y * w, w);
-            src.CopyTo(dst);
+            row.AsSpan(x0 - cov.X, w).CopyTo(dst);
             if (outer is null)
                 continue;
             var o = outer.Values.AsSpan((y + y0 - outer.Y) * outer.Width + x0 - outer.X, w);

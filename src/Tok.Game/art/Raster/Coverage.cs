@@ -1,23 +1,20 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 
 namespace Tok.Game.Art.Raster;
 
 /// <summary>
-/// How much of each pixel a shape covers (0..1) inside its bounding box on a canvas. Buffers come from a pool
-/// because Tok draws thousands of small shapes at start-up and should not churn the heap doing it.
+/// How much of each pixel a shape covers (0..1) inside a box on a canvas, handed out a row at a time so the
+/// compositor can keep one short row in cache instead of a whole coverage image.
 /// </summary>
-internal sealed class Coverage : IDisposable
+internal abstract class CoverageSource : IDisposable
 {
-    private float[]? values;
-
-    public Coverage(int x, int y, int width, int height)
+    protected CoverageSource(int x, int y, int width, int height)
     {
         X = x;
         Y = y;
         Width = width;
         Height = height;
-        values = ArrayPool<float>.Shared.Rent(Math.Max(1, width * height));
-        Array.Clear(values, 0, width * height);
     }
 
     public int X { get; }
@@ -25,50 +22,68 @@ internal sealed class Coverage : IDisposable
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>Writes row <paramref name="row"/> (0 = top of the box) into <paramref name="dst"/>, which holds <see cref="Width"/> values.</summary>
+    public abstract void ReadRow(int row, Span<float> dst);
+
+    public abstract void Dispose();
+
+    /// <summary>Every row written out, for operations that need the whole shape at once (clips, blurs).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public Coverage Materialise()
+    {
+        var c = new Coverage(X, Y, Width, Height, clear: false);
+        for (int y = 0; y < Height; y++)
+            ReadRow(y, c.Row(y));
+        return c;
+    }
+}
+
+/// <summary>Coverage kept as a full image in a pooled buffer, because Tok draws thousands of shapes at start-up.</summary>
+internal sealed class Coverage : CoverageSource
+{
+    private float[]? values;
+
+    public Coverage(int x, int y, int width, int height, bool clear = true) : base(x, y, width, height)
+    {
+        values = ArrayPool<float>.Shared.Rent(Math.Max(1, width * height));
+        if (clear)
+            Array.Clear(values, 0, width * height);
+    }
+
     public float[] Values => values ?? throw new ObjectDisposedException(nameof(Coverage));
 
     public Span<float> Row(int row) => Values.AsSpan(row * Width, Width);
 
-    /// <summary>A copy grown by <paramref name="radius"/> on every side and softened with a near-gaussian blur.</summary>
+    public override void ReadRow(int row, Span<float> dst) => Row(row).CopyTo(dst);
+
+    /// <summary>A copy grown by twice <paramref name="radius"/> on every side and softened with a near-gaussian blur.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Coverage Blurred(int radius)
     {
         int pad = radius * 2;
         var b = new Coverage(X - pad, Y - pad, Width + pad * 2, Height + pad * 2);
         var src = Values;
         var dst = b.Values;
-        if (radius < 6)
-        {
-            for (int y = 0; y < Height; y++)
-                Array.Copy(src, y * Width, dst, (y + pad) * b.Width + pad, Width);
-            Blur.Gaussian(dst, b.Width, b.Height, radius);
-            return b;
-        }
-        // Wide blurs lose nothing at half resolution and cost a quarter as much.
-        int hw = (b.Width + 1) / 2, hh = (b.Height + 1) / 2;
-        float[] half = ArrayPool<float>.Shared.Rent(hw * hh);
-        try
-        {
-            Array.Clear(half, 0, hw * hh);
-            for (int y = 0; y < Height; y++)
-            {
-                int hy = (y + pad) >> 1;
-                for (int x = 0; x < Width; x++)
-                    half[hy * hw + ((x + pad) >> 1)] += src[y * Width + x] * 0.25f;
-            }
-            Blur.Gaussian(half, hw, hh, radius / 2);
-            Blur.Upsample(half, hw, hh, dst, b.Width, b.Height);
-        }
-        finally
-        {
-            ArrayPool<float>.Shared.Return(half);
-        }
+        for (int y = 0; y < Height; y++)
+            Array.Copy(src, y * Width, dst, (y + pad) * b.Width + pad, Width);
+        Blur.Soften(dst, b.Width, b.Height, radius);
         return b;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         if (values is not null)
             ArrayPool<float>.Shared.Return(values);
         values = null;
+    }
+}
+
+/// <summary>A box that is covered everywhere, for drawing whole layers.</summary>
+internal sealed class FullCoverage(int x, int y, int width, int height) : CoverageSource(x, y, width, height)
+{
+    public override void ReadRow(int row, Span<float> dst) => dst.Fill(1f);
+
+    public override void Dispose()
+    {
     }
 }

@@ -36,32 +36,42 @@ public abstract class GradientPaint : Paint
     private const int TableSize = 256;
     private readonly Vector4[] table = new Vector4[TableSize];
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected GradientPaint(Stop[] stops)
     {
         if (stops.Length == 0)
             throw new ArgumentException("A gradient needs at least one stop.", nameof(stops));
+        // One walk along the stops fills the table; this runs for every glow, so it has to be cheap.
+        int next = 0;
+        Vector4 before = stops[0].Colour.Premultiplied, after = before;
+        float from = stops[0].At, to = stops[0].At;
         for (int i = 0; i < TableSize; i++)
         {
             float t = i / (TableSize - 1f);
-            table[i] = ColourAt(stops, t);
-        }
-    }
-
-    private static Vector4 ColourAt(Stop[] stops, float t)
-    {
-        if (t <= stops[0].At)
-            return stops[0].Colour.Premultiplied;
-        for (int i = 1; i < stops.Length; i++)
-        {
-            if (t <= stops[i].At)
+            while (next < stops.Length && stops[next].At < t)
             {
-                Stop a = stops[i - 1], b = stops[i];
-                float span = b.At - a.At;
-                float f = span <= 0 ? 1f : (t - a.At) / span;
-                return Vector4.Lerp(a.Colour.Premultiplied, b.Colour.Premultiplied, f);
+                from = stops[next].At;
+                before = stops[next].Colour.Premultiplied;
+                next++;
+                if (next < stops.Length)
+                {
+                    to = stops[next].At;
+                    after = stops[next].Colour.Premultiplied;
+                }
+                else
+                {
+                    to = from;
+                    after = before;
+                }
             }
+            if (next == 0)
+            {
+                table[i] = before;
+                continue;
+            }
+            float span = to - from;
+            table[i] = span <= 0 ? after : Vector4.Lerp(before, after, Math.Clamp((t - from) / span, 0f, 1f));
         }
-        return stops[^1].Colour.Premultiplied;
     }
 
     protected Vector4 Lookup(float t)
@@ -81,6 +91,9 @@ public sealed class LinearGradient : GradientPaint
 {
     private readonly Vector2 from;
     private readonly Vector2 axis;
+
+    /// <summary>Starts the ramp again past its end instead of holding the last colour: stripes.</summary>
+    public bool Repeat { get; init; }
 
     public LinearGradient(Vector2 from, Vector2 to, params Stop[] stops) : base(stops)
     {
@@ -102,6 +115,18 @@ public sealed class LinearGradient : GradientPaint
     {
         var (start, step) = Walk(x, y, toUser);
         float t = Vector2.Dot(start - from, axis), dt = Vector2.Dot(step, axis);
+        if (MathF.Abs(dt) < 1e-7f)
+        {
+            // A ramp across the row (the usual top-to-bottom light) is one colour along it.
+            dst.Fill(Lookup(t));
+            return;
+        }
+        if (Repeat)
+        {
+            for (int i = 0; i < dst.Length; i++, t += dt)
+                dst[i] = Lookup(t - MathF.Floor(t));
+            return;
+        }
         for (int i = 0; i < dst.Length; i++, t += dt)
             dst[i] = Lookup(t);
     }
@@ -121,6 +146,8 @@ public sealed class RadialGradient : GradientPaint
 
     public RadialGradient(Vector2 centre, float radius, Rgba inner, Rgba outer) : this(centre, radius, radius, Two(inner, outer)) { }
 
+    public RadialGradient(Vector2 centre, float rx, float ry, Rgba inner, Rgba outer) : this(centre, rx, ry, Two(inner, outer)) { }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void Row(Span<Vector4> dst, int x, int y, in Matrix3x2 toUser)
     {
@@ -128,5 +155,35 @@ public sealed class RadialGradient : GradientPaint
         Vector2 u = (start - centre) * invRadius, du = step * invRadius;
         for (int i = 0; i < dst.Length; i++, u += du)
             dst[i] = Lookup(u.Length());
+    }
+}
+
+/// <summary>
+/// Several paints stacked in one pass (the first at the bottom), so a full-screen background with a ramp,
+/// stripes and a vignette is written to the canvas once instead of three times.
+/// </summary>
+public sealed class LayeredPaint(params Paint[] layers) : Paint
+{
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal override void Row(Span<Vector4> dst, int x, int y, in Matrix3x2 toUser)
+    {
+        layers[0].Row(dst, x, y, toUser);
+        if (layers.Length == 1)
+            return;
+        Vector4[] tmp = System.Buffers.ArrayPool<Vector4>.Shared.Rent(dst.Length);
+        try
+        {
+            var over = tmp.AsSpan(0, dst.Length);
+            for (int l = 1; l < layers.Length; l++)
+            {
+                layers[l].Row(over, x, y, toUser);
+                for (int i = 0; i < dst.Length; i++)
+                    dst[i] = over[i] + dst[i] * (1 - over[i].W);
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Vector4>.Shared.Return(tmp);
+        }
     }
 }

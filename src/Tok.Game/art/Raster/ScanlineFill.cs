@@ -12,8 +12,9 @@ namespace Tok.Game.Art.Raster;
 /// </summary>
 internal static class ScanlineFill
 {
+    /// <summary>The shape's coverage, or null when none of it lands on the canvas.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Coverage? Rasterize(List<Polyline> figures, int canvasWidth, int canvasHeight, FillRule rule)
+    public static Accumulation? Rasterize(List<Polyline> figures, int canvasWidth, int canvasHeight, FillRule rule)
     {
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         foreach (var f in figures)
@@ -31,34 +32,52 @@ internal static class ScanlineFill
         if (x1 <= x0 || y1 <= y0)
             return null;
 
-        int w = x1 - x0, h = y1 - y0, stride = w + 2;
-        float[] acc = ArrayPool<float>.Shared.Rent(stride * h);
-        Array.Clear(acc, 0, stride * h);
-        try
+        var result = new Accumulation(x0, y0, x1 - x0, y1 - y0, rule);
+        var origin = new Vector2(x0, y0);
+        foreach (var f in figures)
         {
-            var origin = new Vector2(x0, y0);
-            foreach (var f in figures)
-            {
-                var pts = f.Points;
-                for (int i = 0; i < pts.Count; i++)
-                    ClippedEdge(acc, stride, w, h, pts[i] - origin, pts[(i + 1) % pts.Count] - origin);
-            }
-
-            var cov = new Coverage(x0, y0, w, h);
-            for (int y = 0; y < h; y++)
-            {
-                var src = new ReadOnlySpan<float>(acc, y * stride, w);
-                var dst = cov.Row(y);
-                if (rule == FillRule.NonZero)
-                    NonZeroRow(src, dst);
-                else
-                    EvenOddRow(src, dst);
-            }
-            return cov;
+            var pts = f.Points;
+            for (int i = 0; i < pts.Count; i++)
+                ClippedEdge(result.Buffer, result.Stride, result.Width, result.Height, pts[i] - origin, pts[(i + 1) % pts.Count] - origin);
         }
-        finally
+        return result;
+    }
+
+    /// <summary>
+    /// The signed areas an outline left in each pixel; summing along a row gives the coverage, which is done only
+    /// when a row is asked for.
+    /// </summary>
+    internal sealed class Accumulation : CoverageSource
+    {
+        private readonly FillRule rule;
+        private float[]? buffer;
+
+        public Accumulation(int x, int y, int width, int height, FillRule rule) : base(x, y, width, height)
         {
-            ArrayPool<float>.Shared.Return(acc);
+            this.rule = rule;
+            Stride = width + 2;
+            buffer = ArrayPool<float>.Shared.Rent(Stride * height);
+            Array.Clear(buffer, 0, Stride * height);
+        }
+
+        public int Stride { get; }
+
+        public float[] Buffer => buffer ?? throw new ObjectDisposedException(nameof(Accumulation));
+
+        public override void ReadRow(int row, Span<float> dst)
+        {
+            var src = new ReadOnlySpan<float>(Buffer, row * Stride, Width);
+            if (rule == FillRule.NonZero)
+                NonZeroRow(src, dst);
+            else
+                EvenOddRow(src, dst);
+        }
+
+        public override void Dispose()
+        {
+            if (buffer is not null)
+                ArrayPool<float>.Shared.Return(buffer);
+            buffer = null;
         }
     }
 

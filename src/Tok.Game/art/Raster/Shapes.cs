@@ -33,6 +33,16 @@ public static class Shapes
         return p.Close();
     }
 
+    /// <summary>A rounded bar from one point to another, as a filled shape so it can take an outline.</summary>
+    public static VectorPath Capsule(Vector2 from, Vector2 to, float radius)
+    {
+        float a = MathF.Atan2(to.Y - from.Y, to.X - from.X);
+        return new VectorPath()
+            .Arc(to.X, to.Y, radius, a - MathF.PI / 2, a + MathF.PI / 2)
+            .Arc(from.X, from.Y, radius, a + MathF.PI / 2, a + MathF.PI * 1.5f)
+            .Close();
+    }
+
     public static VectorPath Line(float x0, float y0, float x1, float y1) => new VectorPath().MoveTo(x0, y0).LineTo(x1, y1);
 
     /// <summary>A star with <paramref name="points"/> tips; the first tip points up.</summary>
