@@ -90,7 +90,8 @@ public abstract class SimulatedFullScreenAd : IPresentationListener
 
     void IPresentationListener.FailedToShow(AdError error)
     {
-        EndShowing();
+        // Refused because another ad was on screen, the ad was never used and can still be shown later.
+        EndShowing(keepAd: error.Code == AdErrors.AnotherAdShowingCode);
         Network.Deliver(() => { if (!IsDestroyed) RaiseFailedToShow(new AdErrorEventArgs(error)); });
     }
 
@@ -98,16 +99,16 @@ public abstract class SimulatedFullScreenAd : IPresentationListener
 
     void IPresentationListener.Closed()
     {
-        EndShowing();
+        EndShowing(keepAd: false);
         Network.Deliver(() => { if (!IsDestroyed) RaiseClosed(); });
     }
 
-    private void EndShowing()
+    private void EndShowing(bool keepAd)
     {
         lock (_gate)
         {
             _presentation = null;
-            if (State == FullScreenAdState.Showing) State = FullScreenAdState.Empty;
+            if (State == FullScreenAdState.Showing) State = keepAd ? FullScreenAdState.Loaded : FullScreenAdState.Empty;
         }
     }
 

@@ -49,8 +49,12 @@ public sealed class SimulatedRewardedInterstitialAd : IRewardedInterstitialAd, I
         });
     }
 
-    void IPresentationListener.FailedToShow(AdError error) =>
+    void IPresentationListener.FailedToShow(AdError error)
+    {
+        // Refused because another ad was on screen, the ad was never used and can still be presented later.
+        if (error.Code == AdErrors.AnotherAdShowingCode) Volatile.Write(ref _used, 0);
         _network.Deliver(() => OnAdFailedToPresentFullScreenContent?.Invoke(this, new AdErrorEventArgs(error)));
+    }
 
     void IPresentationListener.RewardEarned(Reward reward) => _network.Deliver(() => Volatile.Read(ref _rewardCallback)?.Invoke(reward));
 

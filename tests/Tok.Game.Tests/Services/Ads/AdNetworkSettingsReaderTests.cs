@@ -95,4 +95,19 @@ public class AdNetworkSettingsReaderTests
         Assert.Equal([new AdapterSettings("Only.Adapter", false, "Asleep.")], s.Adapters);
         Assert.Equal(2, warnings.Count);
     }
+
+    [Fact]
+    public void TheShippedSampleSectionReadsWithoutAWarning()
+    {
+        var warnings = new List<string>();
+        string sample = Path.Combine(SourceRoot(), "src", "Tok.Services", "Ads", "ads.network.sample.json");
+
+        var s = AdNetworkSettingsReader.ReadFile(sample, warnings.Add);
+
+        Assert.Empty(warnings);
+        Assert.Equal(0.55, s.For("tok-app/iad-high").FillRate);
+    }
+
+    private static string SourceRoot([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", ".."));
 }

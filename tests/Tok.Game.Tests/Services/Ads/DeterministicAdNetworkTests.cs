@@ -82,6 +82,7 @@ public class DeterministicAdNetworkTests
         ri.Show(_ => { });
 
         Assert.Equal(AdErrors.AnotherAdShowingCode, refused?.Code);
+        Assert.True(second.IsLoaded());
         Assert.Equal(AdErrors.AdAlreadyUsedCode, secondPresentation?.Code);
     }
 
