@@ -1,6 +1,7 @@
 using Tok.Engine;
 using Tok.Engine.Scenes;
 using Tok.Game.Ads;
+using Tok.Game.Frontend;
 using Tok.Game.Frontend.Platform;
 using Tok.Game.Gameplay;
 using Tok.Game.Scenes;
@@ -33,6 +34,7 @@ public static class TokGame
         if (platform.Ads is not null && platform.Reachability is not null)
             AdPlatform.Install(platform.Ads, platform.Reachability, platform.PartnerConsent, new WorldMainThreadDispatcher(world.Dispatcher));
         Links.Install(platform.Links);
+        LoadReleaseConfig(world, options);
 
         var scenes = world.Scenes;
         scenes.Register(new SceneDefinition(SplashScene.Name, 0, w => SplashScene.Build(w, assets)));
@@ -48,6 +50,30 @@ public static class TokGame
         return assets;
     }
 
+    /// <summary>The shipped ads.json (or the one given on the command line): ad unit identifiers and the store page.</summary>
+    private static void LoadReleaseConfig(World world, GameHostOptions options)
+    {
+        string path = options.AdsConfigPath ?? Path.Combine(AppContext.BaseDirectory, "ads.json");
+        var ads = AdsConfig.Load(path, out var error);
+        if (error is not null) world.Log.Warning(error);
+        AdPlatform.Configure(ads);
+        StorePage.Address = StorePageIn(path) ?? StorePage.DefaultAddress;
+    }
+
+    private static string? StorePageIn(string path)
+    {
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(path));
+            return doc.RootElement.TryGetProperty("storePage", out var page) && page.ValueKind == System.Text.Json.JsonValueKind.String
+                ? page.GetString() : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>
     /// Tok keeps some state in statics for the whole run (the hub, the ad statuses, the story level); a new world is
     /// a new run, so they start again from their program-start values.
@@ -59,7 +85,7 @@ public static class TokGame
         AdStatics.Reset();
         TokStoryController.currentLevel = 0;
         TokMole.gameController = null;
-        Frontend.ClickToDestroy.gameController = null;
-        Frontend.LevelsMap.instance = null;
+        ClickToDestroy.gameController = null;
+        LevelsMap.instance = null;
     }
 }

@@ -3,6 +3,7 @@ using Tok.Engine;
 using Tok.Engine.Animation;
 using Tok.Engine.Physics;
 using Tok.Engine.Rendering;
+using Tok.Game.Art;
 using Tok.Game.Frontend;
 
 namespace Tok.Game.Scenes;
@@ -18,23 +19,23 @@ public static class CritterTemplates
         return list;
     }
 
-    private static Template For(TokAssets assets, BugArt art, int kind) => new("Critter" + kind, root =>
+    private static Template For(TokAssets assets, CritterArt art, int kind) => new("Critter" + kind, root =>
     {
         var world = root.World;
         root.AddComponent<Bug>();
         var beetle = world.CreateObject("beetle", root.Transform);
         var sr = beetle.AddComponent<SpriteRenderer>();
-        sr.Sprite = art.Walk1;
+        sr.Sprite = art.Walk[0];
         var collider = beetle.AddComponent<Collider>();
         collider.Is3D = true;
-        var size = art.Walk1.WorldSize;
+        var size = art.Walk[0].WorldSize;
         collider.Size = new Vector3(size.X * 0.9f, size.Y * 0.9f, 1f);
         beetle.AddComponent<ClickToDestroy>();
         var sound = beetle.AddComponent<EventSound>();
         sound.clip = assets.Sounds.Squash;
 
         var anim = beetle.AddComponent<AnimationStateMachine>();
-        anim.AddState("Walk", new AnimationClip("Walk", 0.24f, loop: true).Sprites("", (0f, art.Walk1), (0.12f, art.Walk2)))
+        anim.AddState("Walk", new AnimationClip("Walk", 0.24f, loop: true).Sprites("", (0f, art.Walk[0]), (0.12f, art.Walk[1])))
             .AddState("Squash", new AnimationClip("Squash", 1f)
                 .Sprites("", (0f, art.Splat))
                 .Animate("", AnimatedProperty.ScaleY, new Key(0, 0.6f), new Key(0.08f, 1.15f, Ease.Out), new Key(0.2f, 1f))

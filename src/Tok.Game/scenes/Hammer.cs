@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tok.Engine;
 using Tok.Engine.Animation;
-using Tok.Engine.Audio;
 using Tok.Engine.Physics;
 using Tok.Engine.Rendering;
 
@@ -43,17 +42,5 @@ public static class Hammer
         anim.DefaultState = "HammerIdle";
         root.AddComponent<HammerVoice>().swing = assets.Sounds.Swing;
         return root;
-    }
-}
-
-/// <summary>The whoosh of a swing, on the round's shared sound source.</summary>
-public sealed class HammerVoice : Component
-{
-    public AudioClip? swing;
-
-    public void PlaySwing()
-    {
-        var source = World.FindWithTag("GameController")?.GetComponent<AudioPlayer>();
-        source?.PlayOnce(swing, 0.45f);
     }
 }

@@ -3,6 +3,7 @@ using Tok.Engine;
 using Tok.Engine.Animation;
 using Tok.Engine.Physics;
 using Tok.Engine.Rendering;
+using Tok.Game.Art;
 using Tok.Game.Gameplay;
 
 namespace Tok.Game.Scenes;
@@ -22,14 +23,14 @@ public static class MoleTemplates
         {
             var world = root.World;
             var body = world.CreateObject("Body", root.Transform);
-            body.Transform.LocalPosition = new Vector3(0, -0.3f, 0);
+            body.Transform.LocalPosition = new Vector3(TokArt.MoleSeatOffset, 0);
             body.Transform.LocalScale = new Vector3(1, 0, 1);
             var sr = body.AddComponent<SpriteRenderer>();
             sr.Sprite = look.Body;
             sr.SortingOrder = BodyOrder;
 
             var helmet = world.CreateObject("Helmet", body.Transform);
-            helmet.Transform.LocalPosition = new Vector3(0, assets.Layout.HelmetHeight, 0);
+            helmet.Transform.LocalPosition = new Vector3(TokArt.HelmetOffset, 0);
             var hr = helmet.AddComponent<SpriteRenderer>();
             hr.Sprite = assets.Art.Helmet;
             hr.SortingOrder = BodyOrder + 1;

@@ -3,22 +3,55 @@ using Tok.Game.Art;
 
 namespace Tok.Game.Scenes;
 
-/// <summary>The sprites the scenes use, by the role they play in a scene, taken from Tok's art set.</summary>
+/// <summary>The sprites the scenes use, named by the role they play in a scene, taken from Tok's art set.</summary>
 public sealed class SceneArt
 {
     public SceneArt(TokArt art)
     {
+        Source = art;
         Skins = art.Skins;
-        var blank = new Sprite("blank", 4, 4, Enumerable.Repeat((byte)255, 64).ToArray());
-        Field = HoleBack = HoleFront = Hammer = Helmet = blank;
-        HelmetShards = new[] { blank, blank, blank, blank };
-        Panel = Ribbon = ButtonGreen = ButtonOrange = ButtonBlue = ButtonRed = ButtonGrey = RoundButton = blank;
-        IconPause = IconPlay = IconRestart = IconHome = IconSoundOn = IconSoundOff = IconStar = IconStarEmpty = IconLock = IconCheck = IconBack = blank;
-        BarBack = BarFill = blank;
-        MapBackground = MapNode = MapNodeLocked = MapPin = PathDot = Logo = Spinner = TitleBanner = Sparkle = blank;
-        Bugs = new[] { new BugArt(blank, blank, blank) };
+        Field = art.FieldBackground;
+        HoleBack = art.HoleBack;
+        HoleFront = art.HoleFront;
+        Hammer = art.Hammer;
+        Helmet = art.Helmet;
+        HelmetShards = art.HelmetShards;
+        Panel = art.Panel;
+        Ribbon = art.TitleBanner;
+        TitleBanner = art.TitleBanner;
+        ButtonGreen = art.ButtonGreen;
+        ButtonOrange = art.ButtonOrange;
+        ButtonBlue = art.ButtonBlue;
+        ButtonRed = art.ButtonRed;
+        ButtonGrey = art.ButtonGrey;
+        RoundButton = art.RoundButtonOrange;
+        IconPause = art.IconPause;
+        IconPlay = art.IconPlay;
+        IconRestart = art.IconRestart;
+        IconHome = art.IconHome;
+        IconSoundOn = art.IconSoundOn;
+        IconSoundOff = art.IconSoundOff;
+        IconStar = art.StarFilled;
+        IconStarEmpty = art.StarEmpty;
+        IconLock = art.IconLock;
+        IconCheck = art.IconCheck;
+        IconBack = art.IconBack;
+        BarBack = art.ProgressBarBack;
+        BarFill = art.ProgressBarFill;
+        LoadingBarBack = art.LoadingBarBack;
+        LoadingBarFill = art.LoadingBarFill;
+        MapBackground = art.MapBackground;
+        MapNode = art.LevelNodeUnlocked;
+        MapNodeLocked = art.LevelNodeLocked;
+        MapPin = art.LevelPin;
+        PathDot = art.MapStone;
+        Logo = art.Logo;
+        Spinner = art.Spinner;
+        Sparkle = art.Sparkle;
+        Bugs = art.Critters;
     }
 
+    public TokArt Source { get; }
     public MoleSkin[] Skins { get; }
     public Sprite Field { get; }
     public Sprite HoleBack { get; }
@@ -28,6 +61,7 @@ public sealed class SceneArt
     public Sprite[] HelmetShards { get; }
     public Sprite Panel { get; }
     public Sprite Ribbon { get; }
+    public Sprite TitleBanner { get; }
     public Sprite ButtonGreen { get; }
     public Sprite ButtonOrange { get; }
     public Sprite ButtonBlue { get; }
@@ -47,6 +81,8 @@ public sealed class SceneArt
     public Sprite IconBack { get; }
     public Sprite BarBack { get; }
     public Sprite BarFill { get; }
+    public Sprite LoadingBarBack { get; }
+    public Sprite LoadingBarFill { get; }
     public Sprite MapBackground { get; }
     public Sprite MapNode { get; }
     public Sprite MapNodeLocked { get; }
@@ -54,10 +90,6 @@ public sealed class SceneArt
     public Sprite PathDot { get; }
     public Sprite Logo { get; }
     public Sprite Spinner { get; }
-    public Sprite TitleBanner { get; }
     public Sprite Sparkle { get; }
-    public BugArt[] Bugs { get; }
+    public CritterArt[] Bugs { get; }
 }
-
-/// <summary>One kind of critter: two walking frames and its splat.</summary>
-public sealed record BugArt(Sprite Walk1, Sprite Walk2, Sprite Splat);

@@ -16,8 +16,6 @@ public sealed class SceneLayout
     /// <summary>The play field must fit across any window, so narrow windows see more height instead.</summary>
     public float MinVisibleWidth { get; } = 12.5f;
 
-    public float HelmetHeight { get; } = 1.02f;
-
     /// <summary>Where the mallet's handle is held, from the aim point, and its angles at rest and at the blow.</summary>
     public Vector3 HammerGrip { get; } = new(1.35f, -0.55f, 0);
     public float HammerRestAngle { get; } = -35f;

@@ -42,10 +42,10 @@ public static class SplashScene
         var loading = Fill(canvas.Transform, "Loading");
         Image(loading.Transform, "Title", art.TitleBanner, Center, new Vector2(0, 120), new Vector2(640, 200));
         Text(loading.Transform, "TitleText", "TOK", 110, Center, new Vector2(0, 132), new Vector2(560, 130));
-        var barBack = Image(loading.Transform, "BarBack", art.BarBack, Center, new Vector2(0, -90), new Vector2(560, 46));
+        var barBack = Image(loading.Transform, "BarBack", art.LoadingBarBack, Center, new Vector2(0, -90), new Vector2(560, 46));
         barBack.PreserveAspect = false;
         var barFill = Element(barBack.Transform, "BarFill", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(544, 32), new Vector2(0, 0.5f)).AddComponent<UIImage>();
-        barFill.Sprite = art.BarFill;
+        barFill.Sprite = art.LoadingBarFill;
         barFill.Filled = true;
         barFill.FillAmount = 0;
         var spinner = Image(loading.Transform, "Spinner", art.Spinner, Center, new Vector2(0, -190), new Vector2(84, 84));
