@@ -44,8 +44,12 @@ internal sealed class DesktopAudio : IDisposable
             return;
         }
         _ready = true;
+        _muted = mute;
         if (mute) Raylib.SetMasterVolume(0f);
     }
+
+    private bool _muted;
+    private float _masterVolume = 1f;
 
     /// <summary>Plays this frame's requests and keeps looping tracks fed; call once per frame.</summary>
     public void Update(AudioOutput output)
@@ -54,6 +58,13 @@ internal sealed class DesktopAudio : IDisposable
         {
             output.Clear();
             return;
+        }
+        // The game's sound switch sets the master volume; --mute keeps it at 0 whatever the game asks.
+        float master = _muted ? 0f : output.MasterVolume;
+        if (master != _masterVolume)
+        {
+            _masterVolume = master;
+            Raylib.SetMasterVolume(master);
         }
         output.Drain(_play);
         for (int i = 0; i < _streaming.Count; i++) Raylib.UpdateMusicStream(_streaming[i].Music);

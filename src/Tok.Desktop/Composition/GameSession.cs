@@ -14,6 +14,7 @@ namespace Tok.Desktop.Composition;
 public sealed class GameSession : IDisposable
 {
     private volatile bool _quitRequested;
+    private IDisposable? _outsideWorld;
 
     private GameSession(DesktopOptions options, string dataDirectory, BackgroundLogWriter log, PreferenceStore preferences, int seed)
     {
@@ -83,7 +84,7 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public bool InstallGame(World world, TextWriter error)
     {
-        GameInstaller.Install(world, GameOptions);
+        _outsideWorld = GameInstaller.Install(world, GameOptions);
         var scenes = world.Scenes;
         if (Options.Scene is { } name)
         {
@@ -110,6 +111,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Preferences.SaveIfChanged();
+        _outsideWorld?.Dispose();
         Log.Dispose();
     }
 }

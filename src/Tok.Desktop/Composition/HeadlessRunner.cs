@@ -17,9 +17,10 @@ public static class HeadlessRunner
 
         long limit = session.Options.Frames ?? long.MaxValue;
         long frames = 0;
-        while (frames < limit && !session.QuitRequested)
+        var bot = session.Options.Bot ? new Tok.Game.Bot.RoundBot() : null;
+        while (frames < limit && !session.QuitRequested && !world.QuitRequested)
         {
-            host.Step();
+            host.Step(bot?.Next(world, host.Idle));
             // Nothing listens for sound without a device; dropping it keeps memory flat.
             world.Audio.Clear();
             frames++;

@@ -66,15 +66,18 @@ internal static class DesktopHost
         if (!session.InstallGame(world, error)) return 2;
 
         var input = new DesktopInput();
+        var bot = session.Options.Bot ? new Tok.Game.Bot.RoundBot() : null;
         var options = session.Options;
         long limit = options.Frames ?? long.MaxValue;
         long frames = 0;
         int exitCode = 0;
         long allocatedAtWarmUp = 0;
-        while (frames < limit && !session.QuitRequested && !Raylib.WindowShouldClose())
+        while (frames < limit && !session.QuitRequested && !world.QuitRequested && !Raylib.WindowShouldClose())
         {
             var snapshot = input.Read(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (input.FullscreenToggleRequested) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F1)) Tok.Game.Ads.Inspector.AdInspector.Toggle();
+            if (bot is not null) snapshot = bot.Next(world, snapshot);
             world.Step(snapshot);
             audio.Update(world.Audio);
 

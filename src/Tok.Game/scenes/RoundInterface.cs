@@ -72,8 +72,11 @@ public sealed class RoundInterface
         fill.Filled = true;
         fill.FillAmount = 0;
         fill.RaycastTarget = false;
-        Image(barBack.Transform, "Badge", art.RoundButton, new Vector2(0, 0.5f), new Vector2(-26, 0), new Vector2(62, 62));
-        Text(Progress.Transform, "Text", "1", 30, new Vector2(0, 0.5f), new Vector2(-32, 2), new Vector2(52, 40));
+        // The level badge sits under the number, which belongs to the progress bar itself.
+        var badge = Image(Progress.Transform, "Badge", art.RoundButton, new Vector2(0, 0.5f), new Vector2(-32, 0), new Vector2(62, 62));
+        badge.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        var level = Text(Progress.Transform, "Text", "1", 30, new Vector2(0, 0.5f), new Vector2(-32, 2), new Vector2(52, 40));
+        level.Rect.Pivot = new Vector2(0.5f, 0.5f);
 
         var pause = Button(bar, "PauseButton", "", art.RoundButton, TopRight, new Vector2(-18, -12), new Vector2(80, 80), icon: art.IconPause);
         _wiring.Add((pause, r => pause.AddListener(() => { if (!r.isPaused && !r.isGameOver && r.startDelay <= 0) r.Pause(true); })));

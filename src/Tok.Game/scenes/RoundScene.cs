@@ -31,6 +31,7 @@ public static class RoundScene
         cameraObject.Tag = "MainCamera";
         var camera = cameraObject.AddComponent<Camera>();
         camera.MinVisibleWidth = assets.Layout.MinVisibleWidth;
+        camera.OrthographicSize = assets.Layout.RoundViewSize;
         camera.BackgroundColor = Color.FromHex("#5a9e3c");
 
         var field = world.CreateObject("Field");
