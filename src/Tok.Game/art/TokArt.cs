@@ -142,7 +142,7 @@ public sealed class TokArt
 
     public Sprite LoadingBarBack { get; private set; } = null!;
 
-    /// <summary>Striped orange fill, 6 px inside <see cref="LoadingBarBack"/>, cropped from the left to show progress.</summary>
+    /// <summary>Striped orange fill, 8 px inside <see cref="LoadingBarBack"/>, cropped from the left to show progress.</summary>
     public Sprite LoadingBarFill { get; private set; } = null!;
 
     /// <summary>A red ribbon for the game title and level headers; the text goes on the middle band.</summary>
@@ -254,7 +254,7 @@ public sealed class TokArt
         One(() => art.Logo = SplashPainter.Logo("splash.logo"));
         One(() => art.Spinner = SplashPainter.Spinner("splash.spinner"));
         One(() => art.LoadingBarBack = UiPainter.BarTrack(Palette.Cream, "splash.loading.back", 480, 44));
-        One(() => art.LoadingBarFill = UiPainter.BarFill(Palette.Orange, "splash.loading.fill", 468, 32, stripes: true));
+        One(() => art.LoadingBarFill = UiPainter.BarFill(Palette.Orange, "splash.loading.fill", 464, 28, stripes: true));
 
         return (jobs, Finish);
 

@@ -20,7 +20,8 @@ internal static class CritterPainter
 
     public static Sprite Walk(CritterKind kind, int frame, string name)
     {
-        using var c = new Canvas(Size, Size);
+        using var c = new Canvas(Size, Size + 12);
+        c.Translate(0, 6);
         Bug(c, kind, frame == 0 ? 1 : -1, squashed: false);
         c.ShadowBeneath(0, 4, 4, Palette.Shadow.WithAlpha(0.3f));
         return c.ToSprite(name, MoleSprites.PixelsPerUnit, Centre);
@@ -28,27 +29,28 @@ internal static class CritterPainter
 
     public static Sprite Splat(CritterKind kind, string name)
     {
-        const int size = 136;
+        const int size = 144;
+        const float mid = size / 2f;
         using var c = new Canvas(size, size);
         var rnd = new Scatter((ulong)kind + 40);
         var rim = new Vector2[14];
         for (int i = 0; i < rim.Length; i++)
         {
-            float a = i * MathF.Tau / rim.Length, r = i % 2 == 0 ? rnd.Range(44, 58) : rnd.Range(30, 40);
-            rim[i] = V(68 + MathF.Cos(a) * r, 68 + MathF.Sin(a) * r);
+            float a = i * MathF.Tau / rim.Length, r = i % 2 == 0 ? rnd.Range(42, 54) : rnd.Range(30, 38);
+            rim[i] = V(mid + MathF.Cos(a) * r, mid + MathF.Sin(a) * r);
         }
         Rgba goo = kind == CritterKind.Ladybug ? Rgba.Hex("#ffd84a") : Rgba.Hex("#b8e04a");
         var blob = Shapes.SmoothLoop(rim);
         for (int i = 0; i < 5; i++)
         {
-            float a = rnd.Next() * MathF.Tau, d = rnd.Range(56, 64);
-            blob.Add(Shapes.Circle(68 + MathF.Cos(a) * d, 68 + MathF.Sin(a) * d, rnd.Range(3.5f, 6)));
+            float a = rnd.Next() * MathF.Tau, d = rnd.Range(52, 58);
+            blob.Add(Shapes.Circle(mid + MathF.Cos(a) * d, mid + MathF.Sin(a) * d, rnd.Range(3.5f, 5.5f)));
         }
         c.Stroke(blob, 8, Palette.Ink);
-        c.Fill(blob, LinearGradient.Vertical(20, 116, goo.Light(0.3f), goo.Shade(0.1f)));
-        c.Gloss(50, 44, 14, 6, -0.6f, 0.6f);
+        c.Fill(blob, LinearGradient.Vertical(20, 124, goo.Light(0.3f), goo.Shade(0.1f)));
+        c.Gloss(52, 46, 14, 6, -0.6f, 0.6f);
         c.Save();
-        c.Translate(12, 12);
+        c.Translate(mid - Cx, mid - 56);
         c.RotateAbout(0.35f, Cx, 56);
         c.Translate(Cx, 58);
         c.Scale(1.15f, 0.85f);
@@ -82,7 +84,7 @@ internal static class CritterPainter
                 break;
             default:
                 Legs(c, [46, 50, 54], 8, 34, stride, squashed);
-                Antennae(c, 16, 8, squashed);
+                Antennae(c, 18, 8, squashed);
                 Rgba ant = Rgba.Hex("#a4432a");
                 c.Part(Shapes.Ellipse(Cx, 80, 17, 22), new RadialGradient(V(50, 72), 22, 24, ant.Light(0.3f), ant.Shade(0.25f)));
                 c.Gloss(50, 72, 6, 9, 0.3f);
@@ -118,7 +120,7 @@ internal static class CritterPainter
     {
         foreach (int side in new[] { -1, 1 })
         {
-            float tipX = Cx + side * (spread + (squashed ? 14 : 10)), tipY = squashed ? y - 10 : y - 18;
+            float tipX = Cx + side * (spread + (squashed ? 14 : 10)), tipY = squashed ? y - 8 : y - 14;
             c.Stroke(new VectorPath().MoveTo(Cx + side * 4, y).QuadTo(Cx + side * spread, y - 16, tipX, tipY), 3.5f, Palette.Ink);
             c.Fill(Shapes.Circle(tipX, tipY, 3.5f), Palette.Ink);
         }

@@ -74,7 +74,8 @@ internal static class EffectPainter
     /// <summary>A puff of dry earth kicked up when a mole ducks back down.</summary>
     public static Sprite Dust(string name)
     {
-        using var c = new Canvas(144, 104);
+        using var c = new Canvas(152, 116);
+        c.Translate(4, 2);
         (float X, float Y, float R)[] puffs = [(42, 66, 26), (72, 50, 32), (104, 64, 26), (60, 76, 22), (90, 78, 22), (24, 80, 14), (122, 82, 14)];
         var cloud = new VectorPath();
         foreach (var (x, y, r) in puffs)

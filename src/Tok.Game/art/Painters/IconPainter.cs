@@ -116,7 +116,7 @@ internal static class IconPainter
             var star = Shapes.RoundedStar(48, 50, 42, 21, 5, 0.28f);
             c.Fill(star, Rgba.Hex("#8c7a62").WithAlpha(0.55f));
             c.InnerShadow(star, 4, 3, Palette.Shadow.WithAlpha(0.5f));
-            c.Stroke(star, 6, Palette.Ink.WithAlpha(0.85f));
+            c.Stroke(star, 6, Palette.Ink);
         }
         return c.ToSprite(name, UiPainter.Ppu, Centre);
     }

@@ -122,8 +122,9 @@ internal static class MapPainter
     /// <summary>A round level badge; the game writes the level number on its face.</summary>
     public static Sprite Node(bool unlocked, string name)
     {
-        const int w = 140, h = 148;
+        const int w = 140, h = 156;
         using var c = new Canvas(w, h);
+        c.Translate(0, 6);
         Rgba rim = unlocked ? Palette.Gold : Rgba.Hex("#c3c7cf");
         Rgba face = unlocked ? Palette.Orange : Rgba.Hex("#8e96a6");
         var outer = Shapes.Circle(70, 66, 60);

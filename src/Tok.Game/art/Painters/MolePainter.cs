@@ -105,8 +105,8 @@ internal sealed class MolePainter
         {
             float x = CentreX + side * 78;
             var wing = new VectorPath().MoveTo(x, 130)
-                .CubicTo(x + side * 30, 100, x + side * 58, 108, x + side * 52, 128)
-                .QuadTo(x + side * 48, 140, x + side * 36, 140)
+                .CubicTo(x + side * 26, 100, x + side * 50, 108, x + side * 46, 128)
+                .QuadTo(x + side * 43, 140, x + side * 33, 140)
                 .QuadTo(x + side * 40, 154, x + side * 22, 156)
                 .QuadTo(x + side * 10, 158, x, 150)
                 .Close();

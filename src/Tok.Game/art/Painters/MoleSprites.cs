@@ -67,7 +67,7 @@ internal static class MoleSprites
         // Little squash marks either side say "flattened" even at a glance.
         foreach (int side in new[] { -1, 1 })
         {
-            float x = 128 + side * 118;
+            float x = 128 + side * 108;
             c.Stroke(Shapes.Line(x, 72, x + side * 8, 64), 4.5f, Palette.Ink);
             c.Stroke(Shapes.Line(x + side * 2, 90, x + side * 11, 90), 4.5f, Palette.Ink);
             c.Stroke(Shapes.Line(x, 108, x + side * 8, 116), 4.5f, Palette.Ink);
@@ -78,28 +78,30 @@ internal static class MoleSprites
     public static Sprite Ghost(MoleLook look, string name)
     {
         // Wider and taller than a body: the soul has wings and wears its halo above the head.
-        const int top = 26, wide = 280;
+        const int top = 26, below = 18, wide = 300;
         const float margin = (wide - 200) / 2f;
-        using var layer = new Canvas(wide, Height + top);
+        using var layer = new Canvas(wide, Height + top + below);
         layer.Translate(margin, top);
         MolePainter.Draw(layer, look, MoleFace.Ghost);
-        layer.ShadowBeneath(0, 0, 10, Rgba.Hex("#dff3ff").WithAlpha(0.9f));
+        layer.ShadowBeneath(0, 0, 8, Rgba.Hex("#dff3ff").WithAlpha(0.9f));
 
-        using var c = new Canvas(wide, Height + top);
+        using var c = new Canvas(wide, Height + top + below);
         c.Draw(layer, 0.8f);
         c.Translate(margin, top);
         var halo = Shapes.Ellipse(MolePainter.CentreX, 16, 36, 10);
         c.Stroke(halo, 12, Palette.Ink);
         c.Stroke(halo, 6, Palette.Gold);
         c.Stroke(new VectorPath().EllipseArc(MolePainter.CentreX, 16, 36, 10, MathF.PI * 1.1f, MathF.PI * 1.45f), 2.5f, Palette.GoldLight);
-        return c.ToSprite(name, PixelsPerUnit, BottomCentre);
+        // The pivot stays level with a body's pivot, so the soul rises from where the mole was.
+        return c.ToSprite(name, PixelsPerUnit, new Vector2(0.5f, below / (float)(Height + top + below)));
     }
 
     private static Sprite Preview(MoleLook look, Canvas mole, string name)
     {
-        const int size = 192;
+        const int size = 200;
         const float r = 84;
         using var c = new Canvas(size, size);
+        c.Translate(4, 0);
         var disc = Shapes.Circle(96, 96, r);
         c.Shadow(disc, 0, 6, 6, Palette.Shadow.WithAlpha(0.45f));
         c.Fill(disc, new LayeredPaint(

@@ -12,8 +12,9 @@ internal static class UiPainter
     /// <summary>A chunky pill button: glossy face, a darker bevel under it and a soft shadow.</summary>
     public static Sprite Button(Rgba colour, string name)
     {
-        const int w = 320, h = 124;
+        const int w = 340, h = 136;
         using var c = new Canvas(w, h);
+        c.Translate(10, 4);
         var whole = Shapes.RoundRect(8, 8, 304, 100, 36);
         var face = Shapes.RoundRect(8, 8, 304, 88, 36);
         c.Shadow(whole, 0, 6, 6, Palette.Shadow.WithAlpha(0.35f));
@@ -30,8 +31,9 @@ internal static class UiPainter
 
     public static Sprite RoundButton(Rgba colour, string name)
     {
-        const int size = 140;
-        using var c = new Canvas(size, size + 8);
+        const int size = 152;
+        using var c = new Canvas(size, size + 12);
+        c.Translate(6, 4);
         var face = Shapes.Circle(70, 64, 58);
         var bevel = Shapes.Circle(70, 74, 58);
         var whole = new VectorPath().Add(face).Add(bevel);
@@ -50,8 +52,9 @@ internal static class UiPainter
     /// <summary>A cream card in a wooden frame, for dialogs and the results screen.</summary>
     public static Sprite Panel(string name)
     {
-        const int w = 560, h = 420;
+        const int w = 580, h = 448;
         using var c = new Canvas(w, h);
+        c.Translate(10, 6);
         var frame = Shapes.RoundRect(10, 8, 540, 396, 44);
         var inner = Shapes.RoundRect(28, 26, 504, 360, 30);
         c.Shadow(frame, 0, 8, 8, Palette.Shadow.WithAlpha(0.4f));
@@ -68,7 +71,7 @@ internal static class UiPainter
     public static Sprite BarTrack(Rgba track, string name, int w = 440, int h = 56)
     {
         using var c = new Canvas(w, h);
-        var shape = Shapes.RoundRect(3, 3, w - 6, h - 6, (h - 6) / 2f);
+        var shape = Shapes.RoundRect(5, 5, w - 10, h - 10, (h - 10) / 2f);
         c.Fill(shape, track);
         c.InnerShadow(shape, 4, 3, Palette.Shadow.WithAlpha(0.5f));
         c.Stroke(shape, 6, Palette.Ink);
@@ -99,15 +102,17 @@ internal static class UiPainter
     /// <summary>A red ribbon with folded tails, for the title and level headers; text goes on the middle band.</summary>
     public static Sprite TitleBanner(string name)
     {
-        const int w = 820, h = 230;
+        const int w = 840, h = 230;
+        const float mid = 410;
         using var c = new Canvas(w, h);
+        c.Translate(10, 0);
         Rgba red = Palette.Red, dark = Palette.RedDark;
         foreach (int side in new[] { -1, 1 })
         {
-            float x = w / 2f + side * 318;
+            float x = mid + side * 318;
             var tail = Shapes.Polygon(V(x, 96), V(x + side * 96, 96), V(x + side * 70, 142), V(x + side * 96, 188), V(x, 188));
             c.Part(tail, LinearGradient.Vertical(96, 188, red.Shade(0.1f), dark));
-            var fold = Shapes.Polygon(V(w / 2f + side * 318, 188), V(w / 2f + side * 270, 164), V(w / 2f + side * 318, 150));
+            var fold = Shapes.Polygon(V(mid + side * 318, 188), V(mid + side * 270, 164), V(mid + side * 318, 150));
             c.Part(fold, dark.Shade(0.35f));
         }
         var band = new VectorPath().MoveTo(90, 66).QuadTo(410, 6, 730, 66).LineTo(730, 166).QuadTo(410, 106, 90, 166).Close();
