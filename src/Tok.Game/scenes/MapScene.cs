@@ -65,7 +65,7 @@ public static class MapScene
             int row = i / Columns, col = i % Columns;
             if (row % 2 == 1) col = Columns - 1 - col;
             float wave = MathF.Sin(i * 0.9f) * 0.18f;
-            list[i] = new Vector3(-6.3f + col * 2.1f, -3.7f + row * 1.75f + wave, 0);
+            list[i] = new Vector3(-6.3f + col * 2.1f, -3.85f + row * 1.55f + wave, 0);
         }
         return list;
     }
@@ -87,6 +87,7 @@ public static class MapScene
         var art = assets.Art;
         var node = world.CreateObject("Level" + (number + 1), map);
         node.Transform.Position = at;
+        node.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
         var sr = node.AddComponent<SpriteRenderer>();
         sr.Sprite = art.MapNode;
         sr.SortingOrder = 10;

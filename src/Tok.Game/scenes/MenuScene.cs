@@ -28,10 +28,10 @@ public static class MenuScene
 
         var canvas = Canvas(world, "MenuCanvas", order: 10);
         var c = canvas.Transform;
-        var title = Image(c, "Title", art.TitleBanner, Top, new Vector2(0, -30), new Vector2(620, 190));
-        Text(title.Transform, "Text", "TOK", 104, Center, new Vector2(0, 14), new Vector2(520, 120));
-        Text(c, "Subtitle", "Whack the moles before they duck!", 30, Top, new Vector2(0, -222), new Vector2(700, 40));
-        var best = Text(c, "Best", "", 28, Top, new Vector2(0, -262), new Vector2(600, 36), Gold);
+        var title = Image(c, "Title", art.TitleBanner, Top, new Vector2(0, -58), new Vector2(580, 178));
+        Text(title.Transform, "Text", "TOK", 98, Center, new Vector2(0, 14), new Vector2(480, 112));
+        Text(c, "Subtitle", "Whack the moles before they duck!", 30, Top, new Vector2(0, -238), new Vector2(700, 40));
+        var best = Text(c, "Best", "", 28, Top, new Vector2(0, -276), new Vector2(600, 36), Gold);
         best.SceneObject.AddComponent<BestScoreLabel>().key = RoundScene.EndlessName + "HighScore";
 
         var play = LoadButton(c, "Endless", "PLAY ENDLESS", art.ButtonGreen, new Vector2(0, 40), RoundScene.EndlessName, assets, art.IconPlay);

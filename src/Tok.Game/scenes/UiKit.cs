@@ -34,11 +34,16 @@ public static class UiKit
         var o = parent.SceneObject.World.CreateObject(name, parent);
         var r = o.AddComponent<UIRect>();
         r.Anchor = anchor;
-        r.Pivot = pivot ?? anchor;
+        r.Pivot = pivot ?? EdgePivot(anchor);
         r.Size = size;
         o.Transform.LocalPosition = new Vector3(offset, 0);
         return o;
     }
+
+    /// <summary>An element anchored to an edge hangs inside it; one anchored inside its parent is centred there.</summary>
+    private static Vector2 EdgePivot(Vector2 anchor) => new(EdgeAxis(anchor.X), EdgeAxis(anchor.Y));
+
+    private static float EdgeAxis(float a) => a is 0f or 1f ? a : 0.5f;
 
     /// <summary>An element that covers its whole parent.</summary>
     public static SceneObject Fill(Transform parent, string name, float inset = 0f)
