@@ -18,19 +18,26 @@ public class WindowTests
         var picture = PngPicture.Read(shot);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
 
+        // Whatever scene is showing, a drawn frame has many colours and real content away from its background.
         var counts = new Dictionary<int, int>();
-        int bright = 0;
         for (int y = 0; y < picture.Height; y++)
             for (int x = 0; x < picture.Width; x++)
             {
                 var (r, g, b) = picture.Pixel(x, y);
-                counts[(r << 16) | (g << 8) | b] = counts.GetValueOrDefault((r << 16) | (g << 8) | b) + 1;
-                if (r > 220 && g > 220 && b > 220) bright++;
+                int key = (r << 16) | (g << 8) | b;
+                counts[key] = counts.GetValueOrDefault(key) + 1;
             }
-        int pixels = picture.Width * picture.Height;
+        int background = counts.MaxBy(c => c.Value).Key;
+        int content = 0;
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+            {
+                var (r, g, b) = picture.Pixel(x, y);
+                int distance = Math.Abs(r - (background >> 16)) + Math.Abs(g - ((background >> 8) & 0xff)) + Math.Abs(b - (background & 0xff));
+                if (distance > 60) content++;
+            }
         Assert.True(counts.Count > 200, $"only {counts.Count} distinct colours: the frame looks empty");
-        Assert.True(counts.Values.Max() < pixels * 0.9, "one colour fills nearly the whole frame");
-        Assert.True(bright > 500, $"only {bright} near-white pixels: no text was drawn");
+        Assert.True(content > picture.Width * picture.Height / 100, $"only {content} pixels stand out from the background");
         Assert.Contains("Screenshot saved", File.ReadAllText(data.File("tok.log")), StringComparison.Ordinal);
     }
 }

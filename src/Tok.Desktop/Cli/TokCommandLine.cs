@@ -14,7 +14,7 @@ public static class TokCommandLine
         var dataDir = Text("--data-dir", "Folder for preferences, logs and analytics (default: the user's local application data folder plus 'tok')", "DIR", "a folder");
         var scene = Text("--scene", "Start in the scene with this name instead of the first one", "NAME", "a scene name");
         var seed = Whole("--seed", "Seed of the game's random generator, to repeat a run", int.MinValue);
-        var headless = new Option<bool>("--headless") { Description = "Run without a window: fixed frame time, no sound" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window or sound, at a fixed frame time (in real time unless --frames is given)" };
         var frames = Whole("--frames", "Quit after this many frames", 1);
         var screenshot = Text("--screenshot", "Save a PNG of the last frame to FILE (needs --frames)", "FILE", "a file name");
         var bot = new Option<bool>("--bot") { Description = "Let a built-in player play" };
