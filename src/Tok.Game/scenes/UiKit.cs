@@ -99,15 +99,16 @@ public static class UiKit
         var b = o.AddComponent<UIButton>();
         b.TargetGraphic = img;
         if (onClick is not null) b.AddListener(onClick);
+        float iconSize = MathF.Min(size.X, size.Y) * 0.62f;
+        float iconCenter = -size.X * 0.5f + size.Y * 0.5f;
         if (icon is not null)
-        {
-            var iconSize = MathF.Min(size.X, size.Y) * 0.62f;
-            Image(o.Transform, "Icon", icon, Center, label.Length > 0 ? new Vector2(-size.X * 0.5f + size.Y * 0.55f, 2) : new Vector2(0, 3), new Vector2(iconSize, iconSize));
-        }
+            Image(o.Transform, "Icon", icon, Center, label.Length > 0 ? new Vector2(iconCenter, 2) : new Vector2(0, 3), new Vector2(iconSize, iconSize));
         if (label.Length > 0)
         {
-            float left = icon is not null ? size.Y * 0.5f : 0f;
-            Text(o.Transform, "Text", label, fontSize, Center, new Vector2(left * 0.5f, 3), new Vector2(size.X * 0.86f - left, size.Y * 0.8f));
+            // With an icon the label takes the room to its right, so the two never overlap.
+            float left = icon is not null ? iconCenter + iconSize * 0.5f + 6f : -size.X * 0.43f;
+            float right = size.X * 0.43f;
+            Text(o.Transform, "Text", label, fontSize, Center, new Vector2((left + right) * 0.5f, 3), new Vector2(right - left, size.Y * 0.8f));
         }
         return b;
     }
