@@ -2,6 +2,7 @@ using Tok.Engine;
 using Tok.Game;
 using Tok.Game.Ads.Inspector;
 using Tok.Game.Platform;
+using Tok.Game.Scenes;
 using Tok.Services.Ads;
 using Tok.Services.Analytics;
 using Tok.Services.Links;
@@ -21,7 +22,8 @@ public static class GameInstaller
         var analytics = new LocalAnalytics(options.DataDirectory, world.Log,
             options.Offline ? DependencyStatus.UnavailableOther : DependencyStatus.Available);
         string adsConfig = options.AdsConfigPath ?? Path.Combine(AppContext.BaseDirectory, "ads.json");
-        var ads = SimulatedAdNetwork.Create(world, adsConfig, options.Offline);
+        // House ads show Tok's own mole.
+        var ads = SimulatedAdNetwork.Create(world, adsConfig, options.Offline, TokAssets.Shared.Art.Skins[0].Preview);
         var platform = new GamePlatform
         {
             EngineAnalytics = analytics.Engine,
