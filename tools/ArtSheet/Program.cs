@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Tok.Engine.Rendering;
 using Tok.Game.Art;
 using Tok.Tools.ArtSheet;
 
@@ -77,3 +78,37 @@ for (int i = 0; i < 6; i++)
 scene.Put(art.Hammer, new Vector2(6.4f, -3.2f));
 PngWriter.Write(Path.Combine(outDir, "scene.png"), 1280, 720, scene.ToRgba());
 Console.WriteLine($"wrote {Path.GetFullPath(Path.Combine(outDir, "scene.png"))}");
+
+// An interface frame: icons centred on round buttons, a panel with buttons and bars, map pieces on the map.
+var ui = new ScenePreview(1280, 720, 100);
+ui.Put(art.MapBackground, Vector2.Zero, 100f / 72f * 720f / 1000f);
+ui.Put(art.Panel, new Vector2(-2.2f, 0.6f));
+ui.Put(art.TitleBanner, new Vector2(-2.2f, 2.6f), 0.7f);
+ui.Put(art.ButtonGreen, new Vector2(-2.2f, -0.5f), 0.8f);
+ui.Put(art.ProgressBarBack, new Vector2(-2.2f, 0.5f), 0.8f);
+ui.Put(art.ProgressBarFill, new Vector2(-2.2f, 0.5f), 0.8f);
+for (int i = 0; i < 3; i++)
+    ui.Put(i < 2 ? art.StarFilled : art.StarEmpty, new Vector2(-3.0f + i * 0.8f, 1.5f), 0.8f);
+Sprite[] rounds = [art.RoundButtonBlue, art.RoundButtonGreen, art.RoundButtonOrange, art.RoundButtonRed, art.RoundButtonGrey, art.RoundButtonBlue];
+Sprite[] icons = [art.IconPause, art.IconPlay, art.IconHome, art.IconRestart, art.IconLock, art.IconSoundOn];
+for (int i = 0; i < rounds.Length; i++)
+{
+    var at = new Vector2(-5.6f + i * 1.5f, -2.6f);
+    ui.Put(rounds[i], at);
+    ui.Put(icons[i], at + new Vector2(0, 0.04f));
+}
+Sprite[] more = [art.IconSoundOff, art.IconCheck, art.IconBack, art.IconGear];
+for (int i = 0; i < more.Length; i++)
+{
+    var at = new Vector2(3.4f + i * 0.7f, -2.6f);
+    ui.Put(art.RoundButtonOrange, at, 0.45f);
+    ui.Put(more[i], at + new Vector2(0, 0.02f), 0.45f);
+}
+for (int i = 0; i < 6; i++)
+    ui.Put(art.MapStone, new Vector2(2.0f + i * 0.5f, 1.2f + MathF.Sin(i) * 0.3f), 100f / 128f);
+ui.Put(art.LevelNodeUnlocked, new Vector2(1.4f, 1.2f), 100f / 128f);
+ui.Put(art.LevelNodeLocked, new Vector2(5.4f, 1.5f), 100f / 128f);
+ui.Put(art.LevelPin, new Vector2(1.4f, 1.6f), 100f / 128f);
+ui.Put(art.Logo, new Vector2(3.6f, -0.6f), 0.5f);
+PngWriter.Write(Path.Combine(outDir, "ui.png"), 1280, 720, ui.ToRgba());
+Console.WriteLine($"wrote {Path.GetFullPath(Path.Combine(outDir, "ui.png"))}");

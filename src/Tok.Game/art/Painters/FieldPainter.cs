@@ -24,19 +24,14 @@ internal static class FieldPainter
     public static Sprite Background(int width, int height, string name, ulong seed)
     {
         using var c = new Canvas(width, height);
-        // Ramp, mown stripes and vignette go down in one pass over the whole meadow.
-        const float band = 110, slant = 160;
-        var stripeAxis = Vector2.Normalize(V(height, slant)) * (band * 2) * MathF.Cos(MathF.Atan2(slant, height));
-        c.Fill(Shapes.Rect(0, 0, width, height), new LayeredPaint(
-            LinearGradient.Vertical(0, height, S(0, Palette.GrassLight), S(0.55f, Palette.Grass), S(1, Palette.GrassDark)),
-            new LinearGradient(V(0, 0), stripeAxis, S(0, Rgba.White.WithAlpha(0.07f)), S(0.47f, Rgba.White.WithAlpha(0.07f)),
-                S(0.53f, Rgba.Transparent), S(0.97f, Rgba.Transparent), S(1, Rgba.White.WithAlpha(0.07f))) { Repeat = true },
-            new RadialGradient(V(width / 2f, height * 0.55f), width * 0.75f, height * 0.85f,
-                S(0.6f, Rgba.Transparent), S(1, Palette.GrassDeep.Shade(0.3f).WithAlpha(0.3f)))));
+        c.Fill(Shapes.Rect(0, 0, width, height), LinearGradient.Vertical(0, height,
+            S(0, Palette.GrassLight), S(0.55f, Palette.Grass), S(1, Palette.GrassDark)));
+        MowingStripes(c, width, height);
+        Vignette(c, width, height);
         var rnd = new Scatter(seed);
-        for (int i = 0; i < 9; i++)
+        for (int i = 0; i < 7; i++)
         {
-            float x = rnd.Range(0, width), y = rnd.Range(0, height), r = rnd.Range(60, 140);
+            float x = rnd.Range(0, width), y = rnd.Range(0, height), r = rnd.Range(60, 110);
             c.Glow(x, y, r * 1.4f, r, (rnd.Next() < 0.5f ? Palette.GrassDeep : Palette.GrassLight.Light(0.3f)).WithAlpha(0.16f));
         }
         for (int i = 0; i < 150; i++)
@@ -48,6 +43,26 @@ internal static class FieldPainter
             Flower(c, rnd.Range(16, width - 16), rnd.Range(16, height - 16), rnd.Range(5, 8), petals[i % petals.Length], rnd.Next() * MathF.Tau);
         Hedge(c, width, ref rnd);
         return c.ToSprite(name, height / 10f, Centre);
+    }
+
+    /// <summary>Wide diagonal bands, like a freshly mown lawn.</summary>
+    private static void MowingStripes(Canvas c, int width, int height)
+    {
+        const float band = 110, slant = 160;
+        var stripes = new VectorPath();
+        for (float x = -slant; x < width + slant; x += band * 2)
+            stripes.Add(Shapes.Polygon(V(x, 0), V(x + band, 0), V(x + band - slant, height), V(x - slant, height)));
+        c.Fill(stripes, Rgba.White.WithAlpha(0.07f));
+    }
+
+    /// <summary>Darkens the corners; painted only in the ring where it shows, the middle is left alone.</summary>
+    public static void Vignette(Canvas c, int width, int height)
+    {
+        var centre = V(width / 2f, height * 0.55f);
+        float rx = width * 0.75f, ry = height * 0.85f;
+        const float clear = 0.6f;
+        var ring = new VectorPath().Add(Shapes.Rect(0, 0, width, height)).Add(Shapes.Ellipse(centre.X, centre.Y, rx * clear, ry * clear));
+        c.Fill(ring, new RadialGradient(centre, rx, ry, S(clear, Rgba.Transparent), S(1, Palette.GrassDeep.Shade(0.3f).WithAlpha(0.3f))), FillRule.EvenOdd);
     }
 
     public static void Tuft(Canvas c, float x, float y, float s)
@@ -78,7 +93,6 @@ internal static class FieldPainter
             float a = turn + i * MathF.Tau / 5;
             petals.Add(Shapes.Circle(x + MathF.Cos(a) * r * 0.75f, y + MathF.Sin(a) * r * 0.75f, r * 0.55f));
         }
-        c.Fill(petals, petal);
         c.Stroke(petals, 1.6f, petal.Shade(0.35f).WithAlpha(0.6f));
         c.Fill(petals, petal);
         c.Fill(Shapes.Circle(x, y, r * 0.42f), Rgba.Hex("#ffb020"));

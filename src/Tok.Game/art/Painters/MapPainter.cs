@@ -21,8 +21,8 @@ internal static class MapPainter
         Hills(c, width, 186, 44, Rgba.Hex("#8fd068"), 9);
         c.Fill(Shapes.Rect(0, 200, width, height - 200), LinearGradient.Vertical(200, height, Rgba.Hex("#b9ea8c"), Rgba.Hex("#9ad96a")));
         var rnd = new Scatter(23);
-        for (int i = 0; i < 10; i++)
-            c.Glow(rnd.Range(0, width), rnd.Range(240, height), rnd.Range(120, 200), rnd.Range(60, 110), Palette.GrassLight.Light(0.4f).WithAlpha(0.25f));
+        for (int i = 0; i < 6; i++)
+            c.Glow(rnd.Range(0, width), rnd.Range(240, height), rnd.Range(110, 160), rnd.Range(55, 85), Palette.GrassLight.Light(0.4f).WithAlpha(0.25f));
         for (int i = 0; i < 80; i++)
             FieldPainter.Tuft(c, rnd.Range(10, width - 10), rnd.Range(220, height - 8), rnd.Range(0.7f, 1.1f));
         Rgba[] petals = [Rgba.White, Rgba.Hex("#ffe066"), Rgba.Hex("#ffb3d1")];

@@ -16,7 +16,8 @@ internal static class SplashPainter
         const int w = 600, h = 340;
         using var c = new Canvas(w, h);
         var t = new VectorPath().Add(Shapes.RoundRect(36, 150, 160, 46, 20)).Add(Shapes.RoundRect(93, 150, 46, 160, 20));
-        var o = new VectorPath().Add(Shapes.Circle(300, 246, 64)).Add(Shapes.Circle(300, 246, 25));
+        // The counter of the "o" winds the other way, so the whole word fills correctly under non-zero.
+        var o = new VectorPath().Add(Shapes.Circle(300, 246, 64)).Add(new VectorPath().Arc(300, 246, 25, 0, -MathF.Tau).Close());
         var k = new VectorPath().Add(Shapes.RoundRect(398, 130, 46, 180, 20))
             .Add(Shapes.Capsule(V(432, 248), V(508, 180), 23))
             .Add(Shapes.Capsule(V(440, 236), V(516, 288), 23));
@@ -31,11 +32,13 @@ internal static class SplashPainter
         MolePainter.Draw(c, MoleLook.All[0], MoleFace.Normal, 1.1f);
         c.Restore();
 
-        c.Shadow(word, 0, 10, 8, Palette.Shadow.WithAlpha(0.4f), FillRule.EvenOdd);
+        c.Shadow(word, 0, 10, 8, Palette.Shadow.WithAlpha(0.4f));
         c.Stroke(word, 20, Palette.Ink);
-        Letter(c, t, Palette.Orange, FillRule.NonZero);
-        Letter(c, o, Palette.Gold, FillRule.EvenOdd);
-        Letter(c, k, Palette.Green, FillRule.NonZero);
+        Letter(c, t, Palette.Orange);
+        Letter(c, o, Palette.Gold);
+        Letter(c, k, Palette.Green);
+        c.InnerShadow(word, 0, -6, 4, Palette.Shadow.WithAlpha(0.3f));
+        c.InnerShadow(word, 0, 6, 3, Rgba.White.WithAlpha(0.45f));
 
         // The paws go on top of the ring so the mole seems to hold on to it.
         c.Save();
@@ -48,12 +51,8 @@ internal static class SplashPainter
         return c.ToSprite(name, UiPainter.Ppu, Centre);
     }
 
-    private static void Letter(Canvas c, VectorPath shape, Rgba colour, FillRule rule)
-    {
-        c.Fill(shape, LinearGradient.Vertical(130, 310, S(0, colour.Light(0.45f)), S(0.5f, colour), S(1, colour.Shade(0.2f))), rule);
-        c.InnerShadow(shape, 0, -6, 4, colour.Shade(0.45f).WithAlpha(0.55f), rule);
-        c.InnerShadow(shape, 0, 6, 3, Rgba.White.WithAlpha(0.45f), rule);
-    }
+    private static void Letter(Canvas c, VectorPath shape, Rgba colour) =>
+        c.Fill(shape, LinearGradient.Vertical(130, 310, S(0, colour.Light(0.45f)), S(0.5f, colour), S(1, colour.Shade(0.2f))));
 
     /// <summary>One bright arc of a ring; the loading screen spins it.</summary>
     public static Sprite Spinner(string name)

@@ -52,17 +52,17 @@ internal static class UiPainter
     /// <summary>A cream card in a wooden frame, for dialogs and the results screen.</summary>
     public static Sprite Panel(string name)
     {
-        const int w = 580, h = 448;
+        const int w = 500, h = 388;
         using var c = new Canvas(w, h);
-        c.Translate(10, 6);
-        var frame = Shapes.RoundRect(10, 8, 540, 396, 44);
-        var inner = Shapes.RoundRect(28, 26, 504, 360, 30);
-        c.Shadow(frame, 0, 8, 8, Palette.Shadow.WithAlpha(0.4f));
-        c.Fill(frame, LinearGradient.Vertical(8, 404, Palette.WoodLight, Palette.WoodDark));
-        c.Inside(frame, () => c.Fill(Shapes.RoundRect(20, 14, 520, 12, 6), Rgba.White.WithAlpha(0.3f)));
+        c.Translate(8, 5);
+        var frame = Shapes.RoundRect(6, 4, 472, 360, 40);
+        var inner = Shapes.RoundRect(22, 20, 440, 328, 28);
+        c.Shadow(frame, 0, 7, 7, Palette.Shadow.WithAlpha(0.4f));
+        c.Fill(frame, LinearGradient.Vertical(4, 364, Palette.WoodLight, Palette.WoodDark));
+        c.Inside(frame, () => c.Fill(Shapes.RoundRect(16, 10, 452, 10, 5), Rgba.White.WithAlpha(0.3f)));
         c.Stroke(frame, 6, Palette.Ink);
-        c.Fill(inner, LinearGradient.Vertical(26, 386, Palette.Cream.Light(0.3f), Palette.Cream));
-        c.InnerShadow(inner, 6, 6, Palette.WoodDark.WithAlpha(0.45f));
+        c.Fill(inner, LinearGradient.Vertical(20, 348, Palette.Cream.Light(0.3f), Palette.Cream));
+        c.InnerShadow(inner, 6, 5, Palette.WoodDark.WithAlpha(0.45f));
         c.Stroke(inner, 4, Palette.Ink.WithAlpha(0.8f));
         return c.ToSprite(name, Ppu, Centre);
     }

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Tok.Engine.Rendering;
 
 namespace Tok.Game.Art.Raster;
@@ -32,6 +33,7 @@ public sealed class Canvas : IDisposable
     /// <summary>Hands the pixel buffer back for the next canvas; the canvas must not be used after this.</summary>
     public void Dispose()
     {
+        state.Clip?.Release();
         if (pixels.Length > 0)
             ArrayPool<Vector4>.Shared.Return(pixels);
         pixels = [];
@@ -58,7 +60,13 @@ public sealed class Canvas : IDisposable
 
     public void Save() => saved.Push(state);
 
-    public void Restore() => state = saved.Pop();
+    public void Restore()
+    {
+        var leaving = state.Clip;
+        state = saved.Pop();
+        if (leaving is not null && leaving != state.Clip)
+            leaving.Release();
+    }
 
     /// <summary>Later operations happen in a space moved, turned or scaled inside the current one.</summary>
     public void Translate(float x, float y) => Transform = Matrix3x2.CreateTranslation(x, y) * Transform;
@@ -81,7 +89,11 @@ public sealed class Canvas : IDisposable
     public void ClipTo(VectorPath path, FillRule rule = FillRule.NonZero)
     {
         using var cov = ScanlineFill.Rasterize(Flattener.Flatten(path, Transform), Width, Height, rule);
-        state = state with { Clip = ClipMask.From(cov, state.Clip) };
+        var outer = state.Clip;
+        state = state with { Clip = ClipMask.From(cov, outer) };
+        // A clip narrowed twice at one level is no longer reachable from any saved state.
+        if (outer is not null && (saved.Count == 0 || saved.Peek().Clip != outer))
+            outer.Release();
     }
 
     public void Fill(VectorPath path, Paint paint, FillRule rule = FillRule.NonZero)
@@ -317,23 +329,31 @@ public sealed class Canvas : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Sprite ToSprite(string name, float pixelsPerUnit, Vector2 pivot)
     {
-        var rgba = new byte[Width * Height * 4];
-        for (int i = 0; i < Width * Height; i++)
+        int count = Width * Height;
+        // Every byte is written below, so the array need not be zeroed first.
+        var rgba = GC.AllocateUninitializedArray<byte>(count * 4);
+        var half = Vector128.Create(0.5f);
+        var max = Vector128.Create(255f);
+        for (int i = 0; i < count; i++)
         {
             Vector4 p = pixels[i];
-            float a = Math.Clamp(p.W, 0f, 1f);
-            if (a <= 0)
+            int o = i * 4;
+            if (p.W <= 1f / 512)
+            {
+                Unsafe.WriteUnaligned(ref rgba[o], 0);
                 continue;
-            float inv = 1f / a;
-            rgba[i * 4] = ToByte(p.X * inv);
-            rgba[i * 4 + 1] = ToByte(p.Y * inv);
-            rgba[i * 4 + 2] = ToByte(p.Z * inv);
-            rgba[i * 4 + 3] = ToByte(a);
+            }
+            float a = MathF.Min(p.W, 1f);
+            Vector128<float> v = (p.AsVector128() * (255f / a)).WithElement(3, a * 255f);
+            var b = Vector128.ConvertToInt32(Vector128.Min(Vector128.Max(v + half, Vector128<float>.Zero), max));
+            rgba[o] = (byte)b.GetElement(0);
+            rgba[o + 1] = (byte)b.GetElement(1);
+            rgba[o + 2] = (byte)b.GetElement(2);
+            rgba[o + 3] = (byte)b.GetElement(3);
         }
         return new Sprite(name, Width, Height, rgba, pixelsPerUnit, pivot);
     }
 
-    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
     /// <summary>
     /// Source-over of a coverage box painted either with <paramref name="paint"/> or with the matching pixels of

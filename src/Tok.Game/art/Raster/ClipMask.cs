@@ -22,6 +22,16 @@ internal sealed class ClipMask
 
     public static readonly ClipMask Empty = new(0, 0, 0, 0, []);
 
+    /// <summary>Returns the buffer to the pool once no painter state refers to this clip any more.</summary>
+    public void Release()
+    {
+        if (Values.Length > 0 && !released)
+            System.Buffers.ArrayPool<float>.Shared.Return(Values);
+        released = true;
+    }
+
+    private bool released;
+
     /// <summary>The overlap of a new shape's coverage with an older clip (or the shape alone).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static ClipMask From(CoverageSource? cov, ClipMask? outer)
@@ -39,11 +49,12 @@ internal sealed class ClipMask
         if (x1 <= x0 || y1 <= y0)
             return Empty;
         int w = x1 - x0, h = y1 - y0;
-        var v = new float[w * h];
-        var row = new float[cov.Width];
+        // Clips are made for nearly every shaded shape; pooled buffers keep them off the large-object heap.
+        var v = System.Buffers.ArrayPool<float>.Shared.Rent(w * h);
+        var row = System.Buffers.ArrayPool<float>.Shared.Rent(cov.Width);
         for (int y = 0; y < h; y++)
         {
-            cov.ReadRow(y + y0 - cov.Y, row);
+            cov.ReadRow(y + y0 - cov.Y, row.AsSpan(0, cov.Width));
             var dst = v.AsSpan(y * w, w);
             row.AsSpan(x0 - cov.X, w).CopyTo(dst);
             if (outer is null)
@@ -52,6 +63,7 @@ internal sealed class ClipMask
             for (int x = 0; x < w; x++)
                 dst[x] *= o[x];
         }
+        System.Buffers.ArrayPool<float>.Shared.Return(row);
         return new ClipMask(x0, y0, w, h, v);
     }
 }

@@ -80,6 +80,36 @@ public abstract class GradientPaint : Paint
         return table[i];
     }
 
+    /// <summary>Fills a row from ramp positions t0, t0 + dt, ...; the hot loop of every gradient fill.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    protected void LookupRun(Span<Vector4> dst, float t0, float dt, bool repeat)
+    {
+        var tab = table;
+        const float scale = TableSize - 1;
+        for (int i = 0; i < dst.Length; i++)
+        {
+            float t = t0 + dt * i;
+            if (repeat)
+                t -= MathF.Floor(t);
+            int k = (int)(t * scale + 0.5f);
+            dst[i] = tab[k < 0 ? 0 : k > TableSize - 1 ? TableSize - 1 : k];
+        }
+    }
+
+    /// <summary>Fills a row from elliptical distances |u0 + du * i|.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    protected void LookupRadial(Span<Vector4> dst, Vector2 u0, Vector2 du)
+    {
+        var tab = table;
+        const float scale = TableSize - 1;
+        for (int i = 0; i < dst.Length; i++)
+        {
+            Vector2 u = u0 + du * i;
+            int k = (int)(MathF.Sqrt(u.X * u.X + u.Y * u.Y) * scale + 0.5f);
+            dst[i] = tab[k > TableSize - 1 ? TableSize - 1 : k];
+        }
+    }
+
     /// <summary>The user-space point of a device pixel centre and the user-space step of one pixel to the right.</summary>
     protected static (Vector2 Start, Vector2 Step) Walk(int x, int y, in Matrix3x2 toUser) =>
         (Vector2.Transform(new Vector2(x + 0.5f, y + 0.5f), toUser), new Vector2(toUser.M11, toUser.M12));
@@ -121,14 +151,7 @@ public sealed class LinearGradient : GradientPaint
             dst.Fill(Lookup(t));
             return;
         }
-        if (Repeat)
-        {
-            for (int i = 0; i < dst.Length; i++, t += dt)
-                dst[i] = Lookup(t - MathF.Floor(t));
-            return;
-        }
-        for (int i = 0; i < dst.Length; i++, t += dt)
-            dst[i] = Lookup(t);
+        LookupRun(dst, t, dt, Repeat);
     }
 }
 
@@ -152,9 +175,7 @@ public sealed class RadialGradient : GradientPaint
     internal override void Row(Span<Vector4> dst, int x, int y, in Matrix3x2 toUser)
     {
         var (start, step) = Walk(x, y, toUser);
-        Vector2 u = (start - centre) * invRadius, du = step * invRadius;
-        for (int i = 0; i < dst.Length; i++, u += du)
-            dst[i] = Lookup(u.Length());
+        LookupRadial(dst, (start - centre) * invRadius, step * invRadius);
     }
 }
 

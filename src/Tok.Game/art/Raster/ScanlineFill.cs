@@ -101,7 +101,8 @@ internal static class ScanlineFill
         for (int x = 0; x < dst.Length && x < acc.Length; x++)
         {
             sum += acc[x];
-            float c = MathF.Abs(sum) % 2f;
+            float c = MathF.Abs(sum);
+            c -= 2f * MathF.Floor(c * 0.5f);
             dst[x] = c > 1f ? 2f - c : c;
         }
     }
