@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Tok.Engine;
 using Tok.Engine.Audio;
 using Tok.Engine.Hosting;
+using Tok.Engine.Input;
 
 namespace Tok.Bench;
 
@@ -22,14 +24,15 @@ public static class FrameMeter
         world.MakePersistent(early);
         var first = early.AddComponent<SectionProbe>();
         scenario.Install(world);
+        var player = scenario.NewPlayer();
 
         int frame = 0;
         // The first frame builds the scene; the second probe comes after everything that built.
-        Step(host, scenario, frame++);
+        Step(host, player, frame++);
         var late = world.CreateObject("Bench probe (late)");
         world.MakePersistent(late);
         var last = late.AddComponent<SectionProbe>();
-        while (frame < warmUp) Step(host, scenario, frame++);
+        while (frame < warmUp) Step(host, player, frame++);
 
         long earlyBytes = 0, hookBytes = 0, lateBytes = 0;
         int gen0 = GC.CollectionCount(0);
@@ -38,7 +41,7 @@ public static class FrameMeter
         for (int i = 0; i < frames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            Step(host, scenario, frame++);
+            Step(host, player, frame++);
             long after = GC.GetAllocatedBytesForCurrentThread();
             earlyBytes += first.LastReading - before;
             hookBytes += last.LastReading - first.LastReading;
@@ -52,9 +55,9 @@ public static class FrameMeter
             earlyBytes / (double)frames, hookBytes / (double)frames, lateBytes / (double)frames);
     }
 
-    private static void Step(HeadlessHost host, Scenario scenario, int frame)
+    private static void Step(HeadlessHost host, Func<World, int, InputSnapshot> player, int frame)
     {
-        host.Step(scenario.Script(frame));
+        host.Step(player(host.World, frame));
         // A real host hands the frame's sounds to its device; draining them here keeps the queue as it would be.
         host.World.Audio.Drain(Discard);
     }

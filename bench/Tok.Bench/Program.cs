@@ -5,8 +5,9 @@ using System.Runtime.InteropServices;
 using Tok.Bench;
 using Tok.Engine;
 
-// Usage: dotnet run -c Release --project bench/Tok.Bench [-- [--frames N] [--warm-up N] [scenario names...]]
+// Usage: dotnet run -c Release --project bench/Tok.Bench [-- [--frames N] [--warm-up N] [--profile] [scenario names...]]
 int frames = 5000, warmUp = 300;
+bool profile = false;
 var wanted = new List<string>();
 for (int i = 0; i < args.Length; i++)
 {
@@ -14,6 +15,7 @@ for (int i = 0; i < args.Length; i++)
     {
         case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--warm-up" when i + 1 < args.Length: warmUp = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--profile": profile = true; break;
         default: wanted.Add(args[i]); break;
     }
 }
@@ -47,4 +49,21 @@ foreach (var s in chosen)
 }
 Console.WriteLine();
 foreach (var s in chosen) Console.WriteLine($"{s.Name}: {s.Description}");
+
+if (profile)
+{
+    // Sampling is coarse (one sample per ~100 KB), so the profile runs ten times as many frames.
+    using var sampler = new AllocationSampler();
+    foreach (var s in chosen)
+    {
+        sampler.Start();
+        var m = FrameMeter.Measure(s, warmUp, frames * 10);
+        sampler.Stop();
+        Console.WriteLine();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{s.Name}: {m.BytesPerFrame:F1} bytes/frame; sampled types (warm-up included):"));
+        foreach (var (type, bytes) in sampler.Top(15))
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {bytes / 1024.0,10:F0} KB  {type}"));
+        sampler.Dispose();
+    }
+}
 return 0;

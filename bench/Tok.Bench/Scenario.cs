@@ -4,7 +4,8 @@ using Tok.Engine.Input;
 namespace Tok.Bench;
 
 /// <summary>
-/// One thing to measure: how to put the game into a fresh world (register scenes and ask for the first one) and the
-/// input of every frame, counted from the first frame of the run, warm-up included.
+/// One thing to measure: how to put the game into a fresh world (register scenes and ask for the first one) and a
+/// player for one run: <see cref="NewPlayer"/> makes a fresh one per run, which gives the input of every frame
+/// (counted from the first frame of the run, warm-up included) and may look at the world to decide.
 /// </summary>
-public sealed record Scenario(string Name, string Description, Action<World> Install, Func<int, InputSnapshot> Script);
+public sealed record Scenario(string Name, string Description, Action<World> Install, Func<Func<World, int, InputSnapshot>> NewPlayer);

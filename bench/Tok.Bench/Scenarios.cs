@@ -1,12 +1,14 @@
 using Tok.Engine;
+using Tok.Engine.Input;
 using Tok.Game;
+using Tok.Game.Bot;
 using Tok.Game.Demo;
+using Tok.Game.Scenes;
 
 namespace Tok.Bench;
 
 /// <summary>
-/// Every scenario the benchmark knows. A new one is a name, an installer and a script: the full game's round goes
-/// here as <c>world => TokGame.Install(world, options)</c> with a script that plays it.
+/// Every scenario the benchmark knows. A new one is a name, an installer and a player.
 /// </summary>
 public static class Scenarios
 {
@@ -15,11 +17,19 @@ public static class Scenarios
         new("demo-steady",
             "demo scene, pointer circling, one click during warm-up (only steady frames are measured)",
             InstallDemo,
-            f => Scripts.CirclingPointer(f, frame => frame is >= 10 and < 13)),
+            () => (_, f) => Scripts.CirclingPointer(f, frame => frame is >= 10 and < 13)),
         new("demo-clicking",
             "demo scene, pointer circling, a click every 30 frames (each click copies a template)",
             InstallDemo,
-            f => Scripts.CirclingPointer(f, frame => frame % 30 < 2)),
+            () => (_, f) => Scripts.CirclingPointer(f, frame => frame % 30 < 2)),
+        new("round-endless",
+            "Tok's endless round played by the built-in bot (no ads, no analytics), rounds restarting as they end",
+            world => TokGame.Install(world, new GameHostOptions { Scene = RoundScene.EndlessName, Seed = 1, Bot = true }),
+            () =>
+            {
+                var bot = new RoundBot();
+                return (world, _) => bot.Next(world, InputSnapshot.Idle(1280, 720));
+            }),
     ];
 
     private static void InstallDemo(World world)
