@@ -19,7 +19,16 @@ public static class CritterTemplates
         return list;
     }
 
-    private static Template For(TokAssets assets, CritterArt art, int kind) => new("Critter" + kind, root =>
+    private static Template For(TokAssets assets, CritterArt art, int kind)
+    {
+        var walk = new AnimationClip("Walk", 0.24f, loop: true).Sprites("", (0f, art.Walk[0]), (0.12f, art.Walk[1]));
+        var squash = new AnimationClip("Squash", 1f)
+            .Sprites("", (0f, art.Splat))
+            .Animate("", AnimatedProperty.ScaleY, new Key(0, 0.6f), new Key(0.08f, 1.15f, Ease.Out), new Key(0.2f, 1f))
+            .Animate("", AnimatedProperty.ScaleX, new Key(0, 1.4f), new Key(0.08f, 1.1f, Ease.Out), new Key(0.2f, 1f))
+            .Animate("", AnimatedProperty.Alpha, new Key(0, 1), new Key(0.7f, 1), new Key(1f, 0f, Ease.In))
+            .Event(0f, "PlayEventSound");
+        return new("Critter" + kind, root =>
     {
         var world = root.World;
         root.AddComponent<Bug>();
@@ -35,14 +44,10 @@ public static class CritterTemplates
         sound.clip = assets.Sounds.Squash;
 
         var anim = beetle.AddComponent<AnimationStateMachine>();
-        anim.AddState("Walk", new AnimationClip("Walk", 0.24f, loop: true).Sprites("", (0f, art.Walk[0]), (0.12f, art.Walk[1])))
-            .AddState("Squash", new AnimationClip("Squash", 1f)
-                .Sprites("", (0f, art.Splat))
-                .Animate("", AnimatedProperty.ScaleY, new Key(0, 0.6f), new Key(0.08f, 1.15f, Ease.Out), new Key(0.2f, 1f))
-                .Animate("", AnimatedProperty.ScaleX, new Key(0, 1.4f), new Key(0.08f, 1.1f, Ease.Out), new Key(0.2f, 1f))
-                .Animate("", AnimatedProperty.Alpha, new Key(0, 1), new Key(0.7f, 1), new Key(1f, 0f, Ease.In))
-                .Event(0f, "PlayEventSound"))
+        anim.AddState("Walk", walk)
+            .AddState("Squash", squash)
             .AddTransition("Walk", "isDead", true, "Squash");
         anim.DefaultState = "Walk";
     });
+    }
 }

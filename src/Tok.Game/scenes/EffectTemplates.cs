@@ -11,7 +11,13 @@ namespace Tok.Game.Scenes;
 public static class EffectTemplates
 {
     /// <summary>The floating text of a hit ("+20") and of a level-up ("EXTRA TIME!"): pops, rises, fades, removes itself.</summary>
-    public static Template BonusText(TokAssets assets) => new("BonusText", root =>
+    public static Template BonusText(TokAssets assets)
+    {
+        var clip = new AnimationClip("Float", 0.9f)
+            .Animate("Text", AnimatedProperty.Scale, new Key(0, 0.4f), new Key(0.12f, 1.25f, Ease.Out), new Key(0.25f, 1f, Ease.InOut))
+            .Animate("Text", AnimatedProperty.PositionY, new Key(0, 0), new Key(0.9f, 1.1f, Ease.Out))
+            .Animate("Text", AnimatedProperty.Alpha, new Key(0, 1), new Key(0.55f, 1), new Key(0.9f, 0, Ease.In));
+        return new("BonusText", root =>
     {
         var world = root.World;
         var text = world.CreateObject("Text", root.Transform);
@@ -21,28 +27,21 @@ public static class EffectTemplates
         t.Outline = UiKit.Ink;
         t.SortingOrder = 150;
         var anim = root.AddComponent<AnimationStateMachine>();
-        anim.AddState("Float", new AnimationClip("Float", 0.9f)
-            .Animate("Text", AnimatedProperty.Scale, new Key(0, 0.4f), new Key(0.12f, 1.25f, Ease.Out), new Key(0.25f, 1f, Ease.InOut))
-            .Animate("Text", AnimatedProperty.PositionY, new Key(0, 0), new Key(0.9f, 1.1f, Ease.Out))
-            .Animate("Text", AnimatedProperty.Alpha, new Key(0, 1), new Key(0.55f, 1), new Key(0.9f, 0, Ease.In)));
+        anim.AddState("Float", clip);
         anim.DefaultState = "Float";
         root.AddComponent<TokRemoveAfterTime>().removeAfterTime = 0.9f;
         var sound = root.AddComponent<TokPlaySound>();
         sound.sound = assets.Sounds.Hit;
     });
+    }
 
     /// <summary>Helmet pieces that fly apart and fall where a helmeted mole died.</summary>
-    public static Template BrokenHelmet(TokAssets assets) => new("BrokenHelmet", root =>
+    public static Template BrokenHelmet(TokAssets assets)
     {
-        var world = root.World;
         var shards = assets.Art.HelmetShards;
         var clip = new AnimationClip("Break", 0.75f);
         for (int i = 0; i < shards.Length; i++)
         {
-            var piece = world.CreateObject("Shard" + i, root.Transform);
-            var sr = piece.AddComponent<SpriteRenderer>();
-            sr.Sprite = shards[i];
-            sr.SortingOrder = MoleTemplates.BodyOrder + 8;
             float side = i % 2 == 0 ? -1 : 1;
             float spread = 0.5f + 0.35f * (i / 2);
             string path = "Shard" + i;
@@ -51,6 +50,16 @@ public static class EffectTemplates
                 .Animate(path, AnimatedProperty.RotationZ, new Key(0, 0), new Key(0.75f, side * (220 + 60 * i)))
                 .Animate(path, AnimatedProperty.Alpha, new Key(0, 1), new Key(0.5f, 1), new Key(0.75f, 0, Ease.In));
         }
+        return new("BrokenHelmet", root =>
+    {
+        var world = root.World;
+        for (int i = 0; i < shards.Length; i++)
+        {
+            var piece = world.CreateObject("Shard" + i, root.Transform);
+            var sr = piece.AddComponent<SpriteRenderer>();
+            sr.Sprite = shards[i];
+            sr.SortingOrder = MoleTemplates.BodyOrder + 8;
+        }
         var anim = root.AddComponent<AnimationStateMachine>();
         anim.AddState("Break", clip);
         anim.DefaultState = "Break";
@@ -58,6 +67,7 @@ public static class EffectTemplates
         var sound = root.AddComponent<TokPlaySound>();
         sound.sound = assets.Sounds.HelmetBreak;
     });
+    }
 
     /// <summary>"READY?" then "GO!" over the field while the round's start delay runs down.</summary>
     public static Template ReadyGo(TokAssets assets) => new("ReadyGo", root =>

@@ -19,6 +19,16 @@ public static class MoleTemplates
     public static Template ForSkin(TokAssets assets, int skin)
     {
         var look = assets.Art.Skins[skin];
+        // Clips are made once per skin and shared by every copy; a copy only binds them to its own objects.
+        var show = Show(look.Body);
+        var idle = Idle();
+        var hide = Hide();
+        var quick = Quick(look.Body);
+        var hit = Hit(look.Body, look.Hit);
+        var smack = Smack(look.Dizzy);
+        var whack = Whack(look.Flat);
+        var thud = Thud(look.Dizzy);
+        var brokenHelmet = EffectTemplates.BrokenHelmet(assets);
         return new Template("Mole" + look.Name, root =>
         {
             var world = root.World;
@@ -44,21 +54,21 @@ public static class MoleTemplates
 
             var mole = root.AddComponent<TokMole>();
             mole.helmet = helmet;
-            mole.brokenHelmet = EffectTemplates.BrokenHelmet(assets);
+            mole.brokenHelmet = brokenHelmet;
 
             var collider = root.AddComponent<Collider>();
             collider.Size = new Vector3(1.1f, 1.15f, 1);
             collider.Offset = new Vector3(0, 0.3f, 0);
 
             var anim = root.AddComponent<AnimationStateMachine>();
-            anim.AddState("MoleShow", Show(look.Body), next: "MoleIdle")
-                .AddState("MoleIdle", Idle())
-                .AddState("MoleHide", Hide())
-                .AddState("MoleQuick", Quick(look.Body))
-                .AddState("MoleHit", Hit(look.Body, look.Hit), next: "MoleIdle")
-                .AddState("MoleSmack", Smack(look.Dizzy))
-                .AddState("MoleWhack", Whack(look.Flat))
-                .AddState("MoleThud", Thud(look.Dizzy));
+            anim.AddState("MoleShow", show, next: "MoleIdle")
+                .AddState("MoleIdle", idle)
+                .AddState("MoleHide", hide)
+                .AddState("MoleQuick", quick)
+                .AddState("MoleHit", hit, next: "MoleIdle")
+                .AddState("MoleSmack", smack)
+                .AddState("MoleWhack", whack)
+                .AddState("MoleThud", thud);
             var voice = root.AddComponent<MoleVoice>();
             voice.pop = assets.Sounds.Pop;
             voice.clank = assets.Sounds.HelmetClank;
