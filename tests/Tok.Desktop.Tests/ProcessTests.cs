@@ -19,12 +19,15 @@ public class ProcessTests
         Assert.Contains("quit after 120 headless frames", log, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Without_a_display_one_line_says_to_run_headless()
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(null, "wayland-0")]
+    [InlineData(":1999", null)]
+    public void Without_a_usable_display_one_line_says_to_run_headless(string? display, string? wayland)
     {
         using var data = new TempFolder();
 
-        var run = TokProcess.Run(["--data-dir", data.Path], NoDisplay);
+        var run = TokProcess.Run(["--data-dir", data.Path], new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
 
         Assert.Equal(1, run.ExitCode);
         var lines = run.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
