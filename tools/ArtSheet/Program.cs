@@ -4,16 +4,21 @@ using Tok.Engine.Rendering;
 using Tok.Game.Art;
 using Tok.Tools.ArtSheet;
 
-// Usage: ArtSheet [output folder] [filter]. Writes sheet.png with every sprite (or those whose name contains
-// the filter), one PNG per sprite, and prints how long painting took cold, warm on one core and in parallel.
+// Usage: ArtSheet [output folder] [filter or *] [zoom] [cold-parallel]. Writes sheet.png with every sprite (or
+// those whose name contains the filter), one PNG per sprite, scene.png and ui.png (the sprites put together as
+// the game will), and prints how long painting took: the first run in this process (one core, or all cores with
+// "cold-parallel", which is what the game does at start-up), then warm on one core and in parallel.
 string outDir = args.Length > 0 ? args[0] : "artsheet";
 string? filter = args.Length > 1 && args[1] != "*" ? args[1] : null;
 int zoom = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1;
 Directory.CreateDirectory(outDir);
 
+bool coldParallel = args.Length > 3 && args[3] == "cold-parallel";
 var sw = Stopwatch.StartNew();
-var art = TokArt.Create(parallel: false);
+var art = TokArt.Create(parallel: coldParallel);
 double cold = sw.Elapsed.TotalMilliseconds;
+double jit = System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds;
+long methods = System.Runtime.JitInfo.GetCompiledMethodCount();
 
 double Best(bool parallel)
 {
@@ -30,7 +35,7 @@ double Best(bool parallel)
 double oneCore = Best(parallel: false);
 double multi = Best(parallel: true);
 Console.WriteLine($"{art.All.Count} sprites, {art.All.Sum(s => (long)s.Width * s.Height) / 1e6:F2} Mpx");
-Console.WriteLine($"cold (first run, one core, includes JIT): {cold:F0} ms");
+Console.WriteLine($"cold (first run, {(coldParallel ? "parallel" : "one core")}, includes JIT): {cold:F0} ms, of which JIT {jit:F0} ms for {methods} methods");
 Console.WriteLine($"warm, one core: {oneCore:F0} ms");
 Console.WriteLine($"warm, parallel on {Environment.ProcessorCount} cores: {multi:F0} ms");
 

@@ -7,12 +7,8 @@ namespace Tok.Game.Art.Painters;
 internal static class Kit
 {
     /// <summary>A shape filled and outlined in ink.</summary>
-    public static void Part(this Canvas c, VectorPath path, Paint fill, float outline = 6f)
-    {
-        c.Fill(path, fill);
-        if (outline > 0)
-            c.Stroke(path, outline, Palette.Ink);
-    }
+    public static void Part(this Canvas c, VectorPath path, Paint fill, float outline = 6f) =>
+        c.FillOutlined(path, fill, Palette.Ink, outline);
 
     /// <summary>A soft round glow or shade that fades to nothing at its rim.</summary>
     public static void Glow(this Canvas c, float cx, float cy, float rx, float ry, Rgba colour)

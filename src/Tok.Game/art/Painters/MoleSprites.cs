@@ -44,17 +44,6 @@ internal static class MoleSprites
         return sprites;
     }
 
-    /// <summary>One expression on its own (the art sheet and tests use it; the game gets them from <see cref="Faces"/>).</summary>
-    public static Sprite Face(MoleLook look, MoleFace face, string name)
-    {
-        using var c = new Canvas(Width, Height);
-        c.Translate(Margin, 0);
-        MolePainter.Draw(c, look, face);
-        if (face == MoleFace.Dizzy)
-            DizzyStars(c);
-        return c.ToSprite(name, PixelsPerUnit, BottomCentre);
-    }
-
     public static Sprite Flat(MoleLook look, string name)
     {
         const float sx = 1.22f, sy = 0.42f;

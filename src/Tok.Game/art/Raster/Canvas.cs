@@ -116,7 +116,8 @@ public sealed class Canvas : IDisposable
     public void FillOutlined(VectorPath path, Paint fill, Rgba outline, float outlineWidth)
     {
         Fill(path, fill);
-        Stroke(path, outlineWidth, outline);
+        if (outlineWidth > 0)
+            Stroke(path, outlineWidth, outline);
     }
 
     /// <summary>A soft shadow of a shape, moved by (dx, dy) device pixels and blurred by <paramref name="blur"/>.</summary>
@@ -346,10 +347,10 @@ public sealed class Canvas : IDisposable
             float a = MathF.Min(p.W, 1f);
             Vector128<float> v = (p.AsVector128() * (255f / a)).WithElement(3, a * 255f);
             var b = Vector128.ConvertToInt32(Vector128.Min(Vector128.Max(v + half, Vector128<float>.Zero), max));
-            rgba[o] = (byte)b.GetElement(0);
-            rgba[o + 1] = (byte)b.GetElement(1);
-            rgba[o + 2] = (byte)b.GetElement(2);
-            rgba[o + 3] = (byte)b.GetElement(3);
+            // The four channels are 0..255, so narrowing twice packs them into one 32-bit store.
+            var shorts = Vector128.Narrow(b, b);
+            var bytes = Vector128.Narrow(shorts, shorts);
+            Unsafe.WriteUnaligned(ref rgba[o], bytes.AsUInt32().GetElement(0));
         }
         return new Sprite(name, Width, Height, rgba, pixelsPerUnit, pivot);
     }

@@ -16,6 +16,8 @@ internal static class StrokeOutline
     public static List<Polyline> Build(List<Polyline> centreLines, float width)
     {
         float half = width / 2;
+        // Joins flatter than one arc step need no arc at all: the next offset point is the arc.
+        float cosStep = MathF.Cos(ArcStep(half));
         var result = new List<Polyline>();
         foreach (var line in centreLines)
         {
@@ -27,16 +29,16 @@ internal static class StrokeOutline
             }
             if (line.Closed)
             {
-                result.Add(new Polyline(Side(pts, half, closed: true), true));
+                result.Add(new Polyline(Side(pts, half, cosStep, closed: true), true));
                 pts.Reverse();
-                result.Add(new Polyline(Side(pts, half, closed: true), true));
+                result.Add(new Polyline(Side(pts, half, cosStep, closed: true), true));
                 continue;
             }
-            var outline = Side(pts, half, closed: false);
+            var outline = Side(pts, half, cosStep, closed: false);
             Arc(outline, pts[^1], Normal(pts[^2], pts[^1]), -MathF.PI, half);
             var back = new List<Vector2>(pts);
             back.Reverse();
-            outline.AddRange(Side(back, half, closed: false));
+            outline.AddRange(Side(back, half, cosStep, closed: false));
             Arc(outline, back[^1], Normal(back[^2], back[^1]), -MathF.PI, half);
             result.Add(new Polyline(outline, true));
         }
@@ -65,7 +67,7 @@ internal static class StrokeOutline
 
     /// <summary>The left offset of a centre line, walked forwards, with its joins.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static List<Vector2> Side(List<Vector2> pts, float half, bool closed)
+    private static List<Vector2> Side(List<Vector2> pts, float half, float cosStep, bool closed)
     {
         int n = pts.Count;
         int segments = closed ? n : n - 1;
@@ -82,21 +84,26 @@ internal static class StrokeOutline
             Vector2 c = pts[(i + 2) % n];
             Vector2 next = Normal(b, c);
             float turn = Cross(nrm, next);
-            if (turn < 0)
-                Arc(side, b, nrm, MathF.Atan2(turn, Vector2.Dot(nrm, next)), half);
-            else
+            if (turn >= 0)
                 side.Add(b);
+            else if (Vector2.Dot(nrm, next) >= cosStep)
+                side.Add(b + next * half);
+            else
+                Arc(side, b, nrm, MathF.Atan2(turn, Vector2.Dot(nrm, next)), half);
         }
         return side;
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
+    /// <summary>The angle one straight piece of an arc may span and still stay within the tolerance.</summary>
+    private static float ArcStep(float radius) => radius > Tolerance ? 2 * MathF.Acos(1 - Tolerance / radius) : MathF.PI / 2;
+
     /// <summary>Points on a circle round <paramref name="centre"/>, starting after the direction <paramref name="from"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Arc(List<Vector2> into, Vector2 centre, Vector2 from, float sweep, float radius)
     {
-        float step = radius > Tolerance ? 2 * MathF.Acos(1 - Tolerance / radius) : MathF.PI / 2;
+        float step = ArcStep(radius);
         int steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(sweep) / step));
         float a0 = MathF.Atan2(from.Y, from.X);
         for (int k = 1; k <= steps; k++)
