@@ -33,10 +33,10 @@ internal static class CritterPainter
         const float mid = size / 2f;
         using var c = new Canvas(size, size);
         var rnd = new Scatter((ulong)kind + 40);
-        var rim = new Vector2[14];
+        var rim = new Vector2[12];
         for (int i = 0; i < rim.Length; i++)
         {
-            float a = i * MathF.Tau / rim.Length, r = i % 2 == 0 ? rnd.Range(42, 54) : rnd.Range(30, 38);
+            float a = i * MathF.Tau / rim.Length, r = i % 2 == 0 ? rnd.Range(44, 52) : rnd.Range(37, 42);
             rim[i] = V(mid + MathF.Cos(a) * r, mid + MathF.Sin(a) * r);
         }
         Rgba goo = kind == CritterKind.Ladybug ? Rgba.Hex("#ffd84a") : Rgba.Hex("#b8e04a");
@@ -66,7 +66,7 @@ internal static class CritterPainter
         switch (kind)
         {
             case CritterKind.Ladybug:
-                Legs(c, [44, 58, 72], 20, 18, stride, squashed);
+                Legs(c, [44, 58, 72], 34, 26, stride, squashed);
                 Antennae(c, 24, 10, squashed);
                 c.Part(Shapes.Ellipse(Cx, 28, 17, 13), Rgba.Hex("#2b2226"));
                 Eyes(c, 24, 7, squashed);

@@ -35,8 +35,17 @@ internal static class GearPainter
         });
         c.Stroke(dome, 6, Palette.Ink);
         c.Stroke(Shapes.RoundRect(76, 10, 24, 80, 10), 4, Palette.Ink.WithAlpha(0.7f));
+        // A round sticker with a star on each side of the ridge, the kind a site crew hands out.
+        foreach (float x in new[] { 50f, 126f })
+        {
+            var badge = Shapes.Circle(x, 56, 11);
+            c.Fill(badge, Rgba.White);
+            c.Stroke(badge, 3.5f, Palette.Ink);
+            c.Fill(Shapes.RoundedStar(x, 57, 7.5f, 3.5f, 5, 0.2f), Palette.Red);
+        }
         var brim = Brim();
         c.Fill(brim, LinearGradient.Vertical(74, 98, S(0, yellow.Light(0.2f)), S(0.5f, yellow), S(1, shade)));
+        c.Inside(brim, () => c.Fill(Shapes.Rect(0, 90, HelmetWidth, 10), shade.Shade(0.25f).WithAlpha(0.6f)));
         c.Fill(Shapes.RoundRect(16, 77, 144, 5, 2.5f), Rgba.White.WithAlpha(0.45f));
         c.Stroke(brim, 6, Palette.Ink);
         return c;
@@ -55,13 +64,13 @@ internal static class GearPainter
     public static Sprite[] HelmetShards(string name)
     {
         using var whole = HelmetCanvas();
-        Vector2 hub = V(92, 58);
+        Vector2 hub = V(88, 62);
         Vector2[][] cracks =
         [
-            [V(84, -10), V(96, 18), V(86, 36), hub],
-            [V(200, 40), V(160, 48), V(130, 62), hub],
-            [V(124, 130), V(118, 100), V(104, 80), hub],
-            [V(-20, 70), V(30, 62), V(60, 70), hub],
+            [V(80, -10), V(94, 20), V(82, 40), hub],
+            [V(200, 56), V(152, 50), V(120, 64), hub],
+            [V(100, 130), V(106, 100), V(94, 82), hub],
+            [V(-20, 46), V(30, 54), V(58, 48), hub],
         ];
         var silhouette = new VectorPath().Add(Dome()).Add(Brim());
         var pieces = new Sprite[4];

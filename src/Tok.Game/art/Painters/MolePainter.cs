@@ -223,11 +223,11 @@ internal sealed class MolePainter
         {
             // Wide white eyes with a small pupil: a dazed zombie, or eyes peering out of a mask.
             var white = look.Costume == MoleCostume.NinjaMask
-                ? new VectorPath().MoveTo(at.X - 13, at.Y + 1).QuadTo(at.X, at.Y - 13, at.X + 13, at.Y + 1).QuadTo(at.X, at.Y + 9, at.X - 13, at.Y + 1).Close()
+                ? new VectorPath().MoveTo(at.X - 15, at.Y + 2).QuadTo(at.X, at.Y - 17, at.X + 15, at.Y + 2).QuadTo(at.X, at.Y + 12, at.X - 15, at.Y + 2).Close()
                 : Shapes.Ellipse(at.X, at.Y, 12 * size, 13 * size);
             c.Fill(white, Rgba.White);
             c.Stroke(white, W(4), Palette.Ink);
-            float pr = look.Costume == MoleCostume.NinjaMask ? 5.5f : 4f * size;
+            float pr = look.Costume == MoleCostume.NinjaMask ? 6.5f : 4f * size;
             Vector2 p = look.Costume == MoleCostume.NinjaMask ? at + new Vector2(look2.X * 0.6f, -1) : at + look2 * 1.5f;
             c.Fill(Shapes.Circle(p.X, p.Y, pr), Palette.Ink);
             c.Fill(Shapes.Circle(p.X - 1.5f, p.Y - 1.8f, 1.6f), Rgba.White);
@@ -328,12 +328,13 @@ internal sealed class MolePainter
         foreach (int side in new[] { -1, 1 })
         {
             float x = CentreX + side * 40, y = 208;
+            // Three big white digging claws, fanned a little, are what make it a mole and not a hamster.
             for (int k = -1; k <= 1; k++)
             {
-                float cx = x + k * 9;
-                var claw = new VectorPath().MoveTo(cx - 4.5f, y - 6).QuadTo(cx - 1, y - 22, cx + side * 2, y - 22).QuadTo(cx + 4, y - 14, cx + 4.5f, y - 6).Close();
-                c.Fill(claw, LinearGradient.Vertical(y - 22, y - 6, Rgba.White, Rgba.Hex("#e9e1d6")));
-                c.Stroke(claw, 3.5f * ink, Palette.Ink);
+                float cx = x + k * 11, lean = k * 3 + side * 1.5f;
+                var claw = new VectorPath().MoveTo(cx - 5.5f, y - 6).QuadTo(cx - 4 + lean, y - 22, cx + lean, y - 25).QuadTo(cx + 5 + lean, y - 18, cx + 5.5f, y - 6).Close();
+                c.Fill(claw, LinearGradient.Vertical(y - 25, y - 6, Rgba.White, Rgba.Hex("#ece4d8")));
+                c.Stroke(claw, 3f * ink, Palette.Ink);
             }
             var paw = Shapes.Ellipse(x, y, 21, 13);
             c.Fill(paw, LinearGradient.Vertical(y - 13, y + 13, palm.Light(0.25f), palm.Shade(0.05f)));
