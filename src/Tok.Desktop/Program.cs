@@ -12,6 +12,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (!args.Contains("--headless") && !args.Contains("--help")) DisplayProbe.StartEarly();
         var cli = TokCommandLine.Parse(args, Console.Out, Console.Error);
         if (cli.Options is not { } options) return cli.ExitCode;
 

@@ -45,6 +45,8 @@ internal static class DesktopHost
         Raylib.BeginDrawing();
         Raylib.ClearBackground(StartColor);
         Raylib.EndDrawing();
+        using (var self = System.Diagnostics.Process.GetCurrentProcess())
+            session.Log.WriteFileOnly(Engine.Diagnostics.LogLevel.Info, $"First frame shown {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the process started");
 
         try
         {

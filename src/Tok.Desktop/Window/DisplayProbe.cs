@@ -28,8 +28,18 @@ internal static unsafe partial class DisplayProbe
     [LibraryImport(Gl)] private static partial int glXIsDirect(IntPtr display, IntPtr context);
     [LibraryImport(Gl)] private static partial void glXDestroyContext(IntPtr display, IntPtr context);
 
-    /// <summary>Why no window can be opened, or null when one can.</summary>
-    public static string? MissingDisplay()
+    private static Task<string?>? s_early;
+
+    /// <summary>
+    /// Starts the probe on a worker thread while the command line and the data folder are read: trying OpenGL loads
+    /// the graphics driver, which is most of the probe's time and would otherwise delay the first frame.
+    /// </summary>
+    public static void StartEarly() => s_early ??= Task.Run(Probe);
+
+    /// <summary>Why no window can be opened, or null when one can (the early probe's answer when it was started).</summary>
+    public static string? MissingDisplay() => (s_early ?? Task.Run(Probe)).GetAwaiter().GetResult();
+
+    private static string? Probe()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         string? x11 = Environment.GetEnvironmentVariable("DISPLAY");
