@@ -46,7 +46,7 @@ internal static class MoleSprites
 
     public static Sprite Flat(MoleLook look, string name)
     {
-        const float sx = 1.22f, sy = 0.42f;
+        const float sx = 1.2f, sy = 0.5f;
         using var c = new Canvas(256, 128);
         c.Translate(128, 124);
         c.Scale(sx, sy);
