@@ -19,13 +19,7 @@ public static class EffectTemplates
             .Animate("Text", AnimatedProperty.Alpha, new Key(0, 1), new Key(0.55f, 1), new Key(0.9f, 0, Ease.In));
         return new("BonusText", root =>
     {
-        var world = root.World;
-        var text = world.CreateObject("Text", root.Transform);
-        var t = text.AddComponent<UIText>();
-        t.FontSize = 62;
-        t.Color = UiKit.Gold;
-        t.Outline = UiKit.Ink;
-        t.SortingOrder = 150;
+        WorldText(root, "Text", "", 62, UiKit.Gold, order: 150);
         var anim = root.AddComponent<AnimationStateMachine>();
         anim.AddState("Float", clip);
         anim.DefaultState = "Float";
@@ -72,23 +66,9 @@ public static class EffectTemplates
     /// <summary>"READY?" then "GO!" over the field while the round's start delay runs down.</summary>
     public static Template ReadyGo(TokAssets assets) => new("ReadyGo", root =>
     {
-        var world = root.World;
         root.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
-        var ready = world.CreateObject("Ready", root.Transform);
-        var rt = ready.AddComponent<UIText>();
-        rt.Text = "READY?";
-        rt.FontSize = 130;
-        rt.Color = Color.White;
-        rt.Outline = UiKit.Ink;
-        rt.SortingOrder = 160;
-        var go = world.CreateObject("Go", root.Transform);
-        var gt = go.AddComponent<UIText>();
-        gt.Text = "GO!";
-        gt.FontSize = 170;
-        gt.Color = UiKit.Gold;
-        gt.Outline = UiKit.Ink;
-        gt.SortingOrder = 160;
-        go.SetActive(false);
+        WorldText(root, "Ready", "READY?", 130, Color.White);
+        WorldText(root, "Go", "GO!", 170, UiKit.Gold).SceneObject.SetActive(false);
         var anim = root.AddComponent<AnimationStateMachine>();
         anim.AddState("ReadyGo", new AnimationClip("ReadyGo", 1.5f)
             .Animate("Ready", AnimatedProperty.Scale, new Key(0, 0.3f), new Key(0.18f, 1.15f, Ease.Out), new Key(0.3f, 1f, Ease.InOut), new Key(0.75f, 1f), new Key(0.95f, 0.6f, Ease.In))
@@ -102,4 +82,16 @@ public static class EffectTemplates
         sound.sound = assets.Sounds.ReadyGo;
         sound.pitchRange = new Vector2(1f, 1f);
     });
+
+    /// <summary>An outlined text drawn in the world over the play field.</summary>
+    private static UIText WorldText(SceneObject parent, string name, string text, float size, Color color, int order = 160)
+    {
+        var t = parent.World.CreateObject(name, parent.Transform).AddComponent<UIText>();
+        t.Text = text;
+        t.FontSize = size;
+        t.Color = color;
+        t.Outline = UiKit.Ink;
+        t.SortingOrder = order;
+        return t;
+    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tok.Engine;
-using Tok.Engine.Audio;
 using Tok.Engine.Physics;
 using Tok.Engine.Rendering;
 using Tok.Engine.UI;
@@ -22,12 +21,7 @@ public static class MapScene
     public static void Build(World world, TokAssets assets)
     {
         var art = assets.Art;
-        var camera = Backdrop.Build(world, assets, art.MapBackground);
-        camera.MinVisibleWidth = 15.5f;
-        PersistentAudio.Build(world, assets);
-        var source = world.CreateObject("MapSound");
-        source.Tag = "GameController";
-        source.AddComponent<AudioPlayer>();
+        Backdrop.MenuScreen(world, assets, art.MapBackground).MinVisibleWidth = 15.5f;
 
         var mapObject = world.CreateObject("LevelsMap");
         var positions = PathPositions(StoryTable.Count);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tok.Engine;
-using Tok.Engine.Audio;
 using Tok.Engine.Rendering;
 using Tok.Engine.UI;
 using Tok.Game.Frontend;
@@ -19,11 +18,7 @@ public static class MenuScene
     public static void Build(World world, TokAssets assets)
     {
         var art = assets.Art;
-        Backdrop.Build(world, assets, art.Field);
-        PersistentAudio.Build(world, assets);
-        var source = world.CreateObject("MenuSound");
-        source.Tag = "GameController";
-        source.AddComponent<AudioPlayer>();
+        Backdrop.MenuScreen(world, assets, art.Field);
         world.CreateObject("Critters").AddComponent<Main>().bugs = CritterTemplates.All(assets);
 
         var canvas = Canvas(world, "MenuCanvas", order: 10);

@@ -1,5 +1,4 @@
 using Tok.Engine;
-using Tok.Engine.Audio;
 using Tok.Engine.Rendering;
 using Tok.Engine.UI;
 using Tok.Game.Gameplay;
@@ -57,10 +56,9 @@ public static class RoundScene
 
         Hammer.Build(world, assets);
 
+        PersistentAudio.Build(world, assets);
         var controllerObject = world.CreateObject("GameController");
-        controllerObject.Tag = "GameController";
-        var source = controllerObject.AddComponent<AudioPlayer>();
-        source.Volume = 0.9f;
+        Backdrop.SoundSource(world, "GameController", controllerObject).Volume = 0.9f;
 
         world.CreateObject("EventSystem").AddComponent<EventSystem>();
         var ui = new RoundInterface(world, assets, kind);

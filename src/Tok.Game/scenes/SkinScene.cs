@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tok.Engine;
-using Tok.Engine.Audio;
 using Tok.Engine.UI;
 using Tok.Game.Frontend;
 using static Tok.Game.Scenes.UiKit;
@@ -15,11 +14,7 @@ public static class SkinScene
     public static void Build(World world, TokAssets assets)
     {
         var art = assets.Art;
-        Backdrop.Build(world, assets, art.Field);
-        PersistentAudio.Build(world, assets);
-        var source = world.CreateObject("SkinSound");
-        source.Tag = "GameController";
-        source.AddComponent<AudioPlayer>();
+        Backdrop.MenuScreen(world, assets, art.Field);
 
         var canvas = Canvas(world, "SkinCanvas", order: 10);
         var c = canvas.Transform;

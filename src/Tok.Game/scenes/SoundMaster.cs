@@ -9,6 +9,15 @@ namespace Tok.Game.Scenes;
 /// </summary>
 public sealed class SoundMaster : Component
 {
+    public string playerPref = "SoundVolume";
+
+    // A scene without a sound switch (a round started on its own) still honours the stored choice.
+    protected override void OnCreate()
+    {
+        var player = GetComponent<AudioPlayer>();
+        if (player is not null) player.Volume = World.Preferences.GetFloat(playerPref, player.Volume);
+    }
+
     protected override void OnFrame()
     {
         var player = GetComponent<AudioPlayer>();

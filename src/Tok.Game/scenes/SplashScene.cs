@@ -30,9 +30,7 @@ public static class SplashScene
         BuildHub(world, assets);
         PersistentAudio.Build(world, assets);
 
-        var source = world.CreateObject("SplashSound");
-        source.Tag = "GameController";
-        source.AddComponent<AudioPlayer>();
+        Backdrop.SoundSource(world, "SplashSound");
 
         var canvas = Canvas(world, "SplashCanvas");
         var logo = Fill(canvas.Transform, "StudioLogo");
