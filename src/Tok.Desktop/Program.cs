@@ -15,6 +15,8 @@ public static class Program
         if (!args.Contains("--headless") && !args.Contains("--help")) DisplayProbe.StartEarly();
         var cli = TokCommandLine.Parse(args, Console.Out, Console.Error);
         if (cli.Options is not { } options) return cli.ExitCode;
+        // Tok's art and sound are painted and synthesised by code; that starts now, beside the window opening.
+        Tok.Game.Scenes.TokAssets.WarmUp();
 
         using var session = GameSession.Open(options, Console.Out, Console.Error);
         if (session is null) return 1;

@@ -19,6 +19,9 @@ public sealed class TokAssets
     private static TokAssets? s_shared;
     private static readonly object s_lock = new();
 
+    /// <summary>Starts making the shared set on a worker thread, so that it overlaps other start-up work.</summary>
+    public static void WarmUp() => ThreadPool.QueueUserWorkItem(static _ => _ = Shared);
+
     /// <summary>One set for the process: art and sound are pure functions of the code, so tests and runs can share them.</summary>
     public static TokAssets Shared
     {
