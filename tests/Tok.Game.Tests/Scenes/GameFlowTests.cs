@@ -88,4 +88,34 @@ public sealed class GameFlowTests : IDisposable
         host.Run(60);
         Assert.Equal(RoundScene.LevelsName, host.World.Scenes.ActiveScene.Name);
     }
+
+    [Fact]
+    public void Choices_on_the_skin_screen_and_the_sound_switch_survive_a_restart()
+    {
+        var dir = Directory.CreateTempSubdirectory("tok-flow-");
+        try
+        {
+            string prefs = Path.Combine(dir.FullName, "prefs.json");
+            var first = new HeadlessHost(1, preferences: Tok.Engine.Storage.PreferenceStore.Open(prefs));
+            TokGame.Install(first.World, new GameHostOptions { Scene = MenuScene.Name });
+            first.Run(3);
+            first.World.FindObjectOfType<Tok.Game.Frontend.TokToggleSound>()!.ToggleSound();
+            first.World.Scenes.LoadScene(SkinScene.Name);
+            first.Run(3);
+            first.World.FindObjectOfType<Tok.Game.Frontend.MoleSelection>()!.SelectSkin(3);
+            first.Run(2);
+            TokGame.ResetRunState();
+
+            var second = new HeadlessHost(2, preferences: Tok.Engine.Storage.PreferenceStore.Open(prefs));
+            TokGame.Install(second.World, new GameHostOptions { Scene = RoundScene.EndlessName });
+            second.Run(3);
+            var round = second.World.FindObjectOfType<TokGameController>()!;
+            Assert.All(round.moles, m => Assert.EndsWith(TokAssets.Shared.Art.Skins[3].Name, m.Name));
+            Assert.Equal(0f, second.World.Audio.MasterVolume);
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
 }
