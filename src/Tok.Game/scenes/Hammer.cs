@@ -21,6 +21,14 @@ public static class Hammer
         collider.Radius = 0.42f;
         collider.Enabled = false;
 
+        // Critters that crawl over the field are squashed by the same blow: they react to a 3D trigger tagged "DeathLine".
+        var squasher = world.CreateObject("Squasher", root.Transform);
+        squasher.Tag = "DeathLine";
+        var squash = squasher.AddComponent<Collider>();
+        squash.Is3D = true;
+        squash.Size = new Vector3(0.8f, 0.8f, 1f);
+        squash.Enabled = false;
+
         var pivot = world.CreateObject("Swing", root.Transform);
         pivot.Transform.LocalPosition = assets.Layout.HammerGrip;
         pivot.Transform.LocalEulerAngles = new Vector3(0, 0, assets.Layout.HammerRestAngle);
@@ -38,6 +46,7 @@ public static class Hammer
                     new Key(0.12f, hit + 4, Ease.Out), new Key(0.26f, rest, Ease.InOut))
                 .Animate("Swing", AnimatedProperty.Scale, new Key(0, 1f), new Key(0.08f, 1.08f), new Key(0.14f, 0.96f), new Key(0.26f, 1f))
                 .Animate("", AnimatedProperty.ColliderEnabled, new Key(0, 0), new Key(0.07f, 1, Ease.Step), new Key(0.15f, 0, Ease.Step))
+                .Animate("Squasher", AnimatedProperty.ColliderEnabled, new Key(0, 0), new Key(0.07f, 1, Ease.Step), new Key(0.15f, 0, Ease.Step))
                 .Event(0f, "PlaySwing"), next: "HammerIdle");
         anim.DefaultState = "HammerIdle";
         root.AddComponent<HammerVoice>().swing = assets.Sounds.Swing;

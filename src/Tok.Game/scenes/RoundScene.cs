@@ -1,6 +1,7 @@
 using Tok.Engine;
 using Tok.Engine.Rendering;
 using Tok.Engine.UI;
+using Tok.Game.Frontend;
 using Tok.Game.Gameplay;
 
 namespace Tok.Game.Scenes;
@@ -55,6 +56,13 @@ public static class RoundScene
         }
 
         Hammer.Build(world, assets);
+        if (kind != RoundKind.Story)
+        {
+            // Now and then a critter wanders over the field: squashing it with the hammer scores the spare bonus.
+            var critters = world.CreateObject("Critters").AddComponent<Main>();
+            critters.bugs = CritterTemplates.All(assets);
+            critters.MaxBugsAtATime = 0;
+        }
 
         PersistentAudio.Build(world, assets);
         var controllerObject = world.CreateObject("GameController");

@@ -118,4 +118,22 @@ public sealed class GameFlowTests : IDisposable
             dir.Delete(true);
         }
     }
+
+    [Fact]
+    public void A_critter_on_the_field_squashed_by_the_hammer_scores_the_spare_bonus()
+    {
+        var (host, _) = Game(RoundScene.EndlessName);
+        host.Run(130);
+        var critter = host.World.FindWithTag("Bug")!;
+        var round = host.World.FindObjectOfType<TokGameController>()!;
+        critter.GetComponent<Tok.Game.Frontend.Bug>()!.speed = 0;
+        critter.Transform.Position = new System.Numerics.Vector3(5.5f, 3.5f, 0); // away from every hole
+        int before = round.score;
+        round.aimPosition = critter.Transform.Position;
+        round.playerObject!.Position = critter.Transform.Position;
+        round.playerAnimator!.Play("HammerDown");
+        host.Run(20);
+        Assert.True(critter.GetComponentInChildren<Tok.Game.Frontend.ClickToDestroy>()!.isDead);
+        Assert.Contains(round.score - before, new[] { 5, 10, 15, 20 });
+    }
 }
