@@ -7,13 +7,23 @@ namespace Tok.Engine.Animation;
 /// </summary>
 public sealed class AnimationStateMachine : Component, IEngineComponent
 {
-    private sealed record State(string Name, ClipBinding Binding, string? Next, float Speed);
+    // A state binds its clip to this object's tree only when it is first played: most copies of a template play
+    // only a few of their states, and a binding costs allocations.
+    private sealed class State(string name, AnimationClip clip, string? next, float speed, SceneObject owner)
+    {
+        private ClipBinding? _binding;
+        public string Name { get; } = name;
+        public string? Next { get; } = next;
+        public float Speed { get; } = speed;
+        public ClipBinding Binding => _binding ??= new ClipBinding(clip, owner);
+    }
+
     private readonly record struct Transition(string From, string Parameter, bool Value, string To);
 
     private readonly Dictionary<string, State> _states = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
-    private readonly List<Transition> _transitions = new();
-    private readonly HashSet<string> _warned = new();
+    private Dictionary<string, bool>? _bools;
+    private List<Transition>? _transitions;
+    private HashSet<string>? _warned;
     private readonly Func<SceneObject, string, bool> _fire;
     private State? _current;
     private ClipCursor _cursor;
@@ -33,19 +43,19 @@ public sealed class AnimationStateMachine : Component, IEngineComponent
     /// <summary>Adds a state playing <paramref name="clip"/>; when the clip ends the machine moves to <paramref name="next"/>, if given.</summary>
     public AnimationStateMachine AddState(string name, AnimationClip clip, string? next = null, float speed = 1f)
     {
-        _states[name] = new State(name, new ClipBinding(clip, SceneObject), next, speed);
+        _states[name] = new State(name, clip, next, speed, SceneObject);
         return this;
     }
 
     /// <summary>Moves from <paramref name="from"/> ("*" for any state) to <paramref name="to"/> while the bool parameter has <paramref name="value"/>.</summary>
     public AnimationStateMachine AddTransition(string from, string parameter, bool value, string to)
     {
-        _transitions.Add(new Transition(from, parameter, value, to));
+        (_transitions ??= new List<Transition>()).Add(new Transition(from, parameter, value, to));
         return this;
     }
 
-    public void SetBool(string name, bool value) => _bools[name] = value;
-    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+    public void SetBool(string name, bool value) => (_bools ??= new Dictionary<string, bool>(StringComparer.Ordinal))[name] = value;
+    public bool GetBool(string name) => _bools is not null && _bools.TryGetValue(name, out var v) && v;
 
     public bool HasState(string name) => _states.ContainsKey(name);
 
@@ -61,7 +71,7 @@ public sealed class AnimationStateMachine : Component, IEngineComponent
     {
         if (!_states.TryGetValue(state, out var s))
         {
-            if (_warned.Add(state)) World.Log.Warning($"{SceneObject.Name}: animation state '{state}' does not exist");
+            if ((_warned ??= new HashSet<string>()).Add(state)) World.Log.Warning($"{SceneObject.Name}: animation state '{state}' does not exist");
             return;
         }
         Enter(s);
@@ -90,8 +100,9 @@ public sealed class AnimationStateMachine : Component, IEngineComponent
     internal void Advance()
     {
         if (_current is null || !IsActiveAndEnabled) return;
-        foreach (var t in _transitions)
+        for (int i = 0; _transitions is not null && i < _transitions.Count; i++)
         {
+            var t = _transitions[i];
             if ((t.From == "*" || t.From == _current.Name) && t.To != _current.Name && GetBool(t.Parameter) == t.Value && _states.TryGetValue(t.To, out var target))
             {
                 Enter(target);
