@@ -45,7 +45,11 @@ public static class TokGame
         scenes.Register(new SceneDefinition(MapScene.Name, 5, w => MapScene.Build(w, assets)));
         scenes.Register(new SceneDefinition(SkinScene.Name, 6, w => SkinScene.Build(w, assets)));
 
-        if (options.Scene is { Length: > 0 } name) scenes.LoadScene(name);
+        // An unknown scene name is the host's to report (it knows the command line); the game then loads nothing.
+        if (options.Scene is { Length: > 0 } name)
+        {
+            if (scenes.Exists(name)) scenes.LoadScene(name);
+        }
         else scenes.LoadScene(0);
         return assets;
     }
