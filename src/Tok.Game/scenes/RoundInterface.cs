@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tok.Engine;
 using Tok.Engine.UI;
+using Tok.Game.Ads;
 using Tok.Game.Frontend;
 using Tok.Game.Gameplay;
 using static Tok.Game.Scenes.UiKit;
@@ -133,6 +134,10 @@ public sealed class RoundInterface
 
         screen.AddComponent<TokSelectButton>().selectedButton = buttons[0].SceneObject;
         PanelIntro.Add(screen, "Base");
+        // The end-of-round screens carry a banner: it comes up at the bottom left while they are shown.
+        if (withScores) screen.AddComponent<MediumBannerHandler>();
+        // The round shows and hides its screens itself (the pause screen from creation until its first frame).
+        screen.SetActive(false);
         return screen;
     }
 }
