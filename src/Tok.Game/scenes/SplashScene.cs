@@ -46,7 +46,7 @@ public static class SplashScene
         barFill.Sprite = art.LoadingBarFill;
         barFill.Filled = true;
         barFill.FillAmount = 0;
-        var spinner = Image(loading.Transform, "Spinner", art.Spinner, Center, new Vector2(0, -190), new Vector2(84, 84));
+        Image(loading.Transform, "Spinner", art.Spinner, Center, new Vector2(0, -190), new Vector2(84, 84)).SceneObject.AddComponent<Spin>();
         Text(loading.Transform, "LoadingText", "Loading…", 30, Center, new Vector2(0, -250), new Vector2(400, 40), Ink, outline: false);
 
         var sequence = canvas.AddComponent<SplashSequence>();
@@ -54,7 +54,6 @@ public static class SplashScene
         sequence.logoSounds = new AudioClip?[] { assets.Sounds.SplashSting };
         sequence.loadingScreen = loading;
         sequence.loadingBar = barFill;
-        sequence.spinner = spinner.Transform;
         world.CreateObject("EventSystem").AddComponent<EventSystem>();
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tok.Engine;
 using Tok.Engine.Audio;
 using Tok.Engine.UI;
@@ -19,7 +18,6 @@ public sealed class SplashSequence : Component
     public float skippableAfter = 0.6f;
     public SceneObject? loadingScreen;
     public UIImage? loadingBar;
-    public Transform? spinner;
     public float loadingTime = 1.1f;
     public string nextScene = "TokStartMenu";
 
@@ -55,7 +53,6 @@ public sealed class SplashSequence : Component
     {
         float dt = World.Time.UnscaledDeltaTime;
         _time += dt;
-        if (spinner is not null) spinner.LocalEulerAngles = new Vector3(0, 0, spinner.LocalEulerAngles.Z - 300f * dt);
         if (_loading)
         {
             if (loadingBar is not null) loadingBar.FillAmount = _time / loadingTime;

@@ -136,4 +136,25 @@ public sealed class GameFlowTests : IDisposable
         Assert.True(critter.GetComponentInChildren<Tok.Game.Frontend.ClickToDestroy>()!.isDead);
         Assert.Contains(round.score - before, new[] { 5, 10, 15, 20 });
     }
+
+    [Fact]
+    public void The_logo_can_be_skipped_only_after_a_moment_and_the_loading_bar_leads_to_the_menu()
+    {
+        var (host, _) = Game();
+        var press = host.Idle;
+        press.Submit = true;
+        host.Run(10);
+        host.Step(press);
+        host.Step();
+        var logo = host.World.Objects.First(o => o.Name == "StudioLogo");
+        Assert.True(logo.ActiveSelf);
+        host.Run(30);
+        host.Step(press);
+        host.Step();
+        Assert.False(logo.ActiveSelf);
+        Assert.True(host.World.Objects.First(o => o.Name == "Loading").ActiveSelf);
+        Assert.Contains(host.Recorder!.Sounds, s => s.Clip == TokAssets.Shared.Sounds.SplashSting.Name);
+        host.RunSeconds(1.3f);
+        Assert.Equal(MenuScene.Name, host.World.Scenes.ActiveScene.Name);
+    }
 }
