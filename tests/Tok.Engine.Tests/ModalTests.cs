@@ -85,7 +85,12 @@ public class ModalTests
         };
         var busy = m.Host.With(s => s with
         {
-            Fire1 = true, Submit = true, Horizontal = 1, PointerDelta = new Vector2(20, 0), MouseLeft = true, TouchCount = 1,
+            Fire1 = true,
+            Submit = true,
+            Horizontal = 1,
+            PointerDelta = new Vector2(20, 0),
+            MouseLeft = true,
+            TouchCount = 1,
             Pointer = new Vector2(10, 10),
         });
 

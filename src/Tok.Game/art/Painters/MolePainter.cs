@@ -271,36 +271,36 @@ internal sealed class MolePainter
         switch (face)
         {
             case MoleFace.Hit:
-            {
-                c.Glow(58, 144, 13, 8, Palette.Blush.WithAlpha(0.45f));
-                c.Glow(142, 144, 13, 8, Palette.Blush.WithAlpha(0.45f));
-                var mouth = Shapes.Ellipse(CentreX, 157, 11, 10);
-                c.Fill(mouth, Rgba.Hex("#8a2b2b"));
-                c.Inside(mouth, () => c.Fill(Shapes.Ellipse(CentreX, 168, 9, 7), Palette.Pink));
-                c.Stroke(mouth, W(4), Line);
-                Tooth(93, 146, 7, 7);
-                if (!zombie)
-                    Tooth(100, 146, 7, 7);
-                SweatDrop(158, 74);
-                break;
-            }
+                {
+                    c.Glow(58, 144, 13, 8, Palette.Blush.WithAlpha(0.45f));
+                    c.Glow(142, 144, 13, 8, Palette.Blush.WithAlpha(0.45f));
+                    var mouth = Shapes.Ellipse(CentreX, 157, 11, 10);
+                    c.Fill(mouth, Rgba.Hex("#8a2b2b"));
+                    c.Inside(mouth, () => c.Fill(Shapes.Ellipse(CentreX, 168, 9, 7), Palette.Pink));
+                    c.Stroke(mouth, W(4), Line);
+                    Tooth(93, 146, 7, 7);
+                    if (!zombie)
+                        Tooth(100, 146, 7, 7);
+                    SweatDrop(158, 74);
+                    break;
+                }
             case MoleFace.Dizzy or MoleFace.Flat:
-            {
-                var tongue = new VectorPath().MoveTo(98, 152).LineTo(114, 152).QuadTo(116, 170, 106, 170).QuadTo(97, 170, 98, 152).Close();
-                c.Fill(tongue, Palette.Pink);
-                c.Stroke(tongue, W(4), Line);
-                c.Stroke(Shapes.Line(106, 155, 106, 163), W(2.5f), Palette.Blush.Shade(0.3f));
-                c.Stroke(Shapes.SmoothCurve(V(84, 152), V(92, 148), V(100, 153), V(108, 148), V(116, 152)), W(4), Line);
-                break;
-            }
+                {
+                    var tongue = new VectorPath().MoveTo(98, 152).LineTo(114, 152).QuadTo(116, 170, 106, 170).QuadTo(97, 170, 98, 152).Close();
+                    c.Fill(tongue, Palette.Pink);
+                    c.Stroke(tongue, W(4), Line);
+                    c.Stroke(Shapes.Line(106, 155, 106, 163), W(2.5f), Palette.Blush.Shade(0.3f));
+                    c.Stroke(Shapes.SmoothCurve(V(84, 152), V(92, 148), V(100, 153), V(108, 148), V(116, 152)), W(4), Line);
+                    break;
+                }
             default:
-            {
-                Tooth(92.5f, 150, 7.5f, 10);
-                if (!zombie)
-                    Tooth(100, 150, 7.5f, 10);
-                c.Stroke(new VectorPath().MoveTo(86, 148).QuadTo(93, 156, CentreX, 150).QuadTo(107, 156, 114, 148), W(4), Line);
-                break;
-            }
+                {
+                    Tooth(92.5f, 150, 7.5f, 10);
+                    if (!zombie)
+                        Tooth(100, 150, 7.5f, 10);
+                    c.Stroke(new VectorPath().MoveTo(86, 148).QuadTo(93, 156, CentreX, 150).QuadTo(107, 156, 114, 148), W(4), Line);
+                    break;
+                }
         }
     }
 

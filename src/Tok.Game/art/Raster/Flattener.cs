@@ -53,31 +53,31 @@ internal static class Flattener
                     figure!.Add(last);
                     break;
                 case VectorPath.Verb.Quad:
-                {
-                    Vector2 c = T(pts[pi++]), p = T(pts[pi++]);
-                    float dd = (last - 2 * c + p).Length();
-                    int n = Pieces(dd / 4f);
-                    for (int i = 1; i <= n; i++)
                     {
-                        float t = i / (float)n, u = 1 - t;
-                        figure!.Add(u * u * last + 2 * u * t * c + t * t * p);
+                        Vector2 c = T(pts[pi++]), p = T(pts[pi++]);
+                        float dd = (last - 2 * c + p).Length();
+                        int n = Pieces(dd / 4f);
+                        for (int i = 1; i <= n; i++)
+                        {
+                            float t = i / (float)n, u = 1 - t;
+                            figure!.Add(u * u * last + 2 * u * t * c + t * t * p);
+                        }
+                        last = p;
+                        break;
                     }
-                    last = p;
-                    break;
-                }
                 case VectorPath.Verb.Cubic:
-                {
-                    Vector2 c1 = T(pts[pi++]), c2 = T(pts[pi++]), p = T(pts[pi++]);
-                    float dd = MathF.Max((last - 2 * c1 + c2).Length(), (c1 - 2 * c2 + p).Length());
-                    int n = Pieces(dd * 0.75f);
-                    for (int i = 1; i <= n; i++)
                     {
-                        float t = i / (float)n, u = 1 - t;
-                        figure!.Add(u * u * u * last + 3 * u * u * t * c1 + 3 * u * t * t * c2 + t * t * t * p);
+                        Vector2 c1 = T(pts[pi++]), c2 = T(pts[pi++]), p = T(pts[pi++]);
+                        float dd = MathF.Max((last - 2 * c1 + c2).Length(), (c1 - 2 * c2 + p).Length());
+                        int n = Pieces(dd * 0.75f);
+                        for (int i = 1; i <= n; i++)
+                        {
+                            float t = i / (float)n, u = 1 - t;
+                            figure!.Add(u * u * u * last + 3 * u * u * t * c1 + 3 * u * t * t * c2 + t * t * t * p);
+                        }
+                        last = p;
+                        break;
                     }
-                    last = p;
-                    break;
-                }
                 case VectorPath.Verb.Close:
                     if (figure is { Count: > 1 } && Vector2.DistanceSquared(figure[0], figure[^1]) < 1e-6f)
                         figure.RemoveAt(figure.Count - 1);
