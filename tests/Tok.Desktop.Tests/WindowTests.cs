@@ -4,14 +4,14 @@ namespace Tok.Desktop.Tests;
 public class WindowTests
 {
     [SkippableFact]
-    public void A_windowed_run_draws_the_game_and_saves_the_last_frame()
+    public void A_windowed_run_draws_the_game_saves_the_last_frame_and_warms_up_every_sprite()
     {
         using var screen = VirtualScreen.Open();
         Skip.If(screen.Unavailable is not null, screen.Unavailable);
         using var data = new TempFolder();
         string shot = data.File("x.png");
 
-        var run = TokProcess.Run(["--frames", "30", "--screenshot", shot, "--mute", "--data-dir", data.Path],
+        var run = TokProcess.Run(["--frames", "120", "--screenshot", shot, "--mute", "--data-dir", data.Path],
             new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null });
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Err}");
@@ -38,6 +38,9 @@ public class WindowTests
             }
         Assert.True(counts.Count > 200, $"only {counts.Count} distinct colours: the frame looks empty");
         Assert.True(content > picture.Width * picture.Height / 100, $"only {content} pixels stand out from the background");
-        Assert.Contains("Screenshot saved", File.ReadAllText(data.File("tok.log")), StringComparison.Ordinal);
+        var log = File.ReadAllText(data.File("tok.log"));
+        Assert.Contains("Screenshot saved", log, StringComparison.Ordinal);
+        // At least one upload a frame: Tok's hundred or so sprites are all on the GPU well within 120 frames.
+        Assert.Contains("Every sprite was on the GPU", log, StringComparison.Ordinal);
     }
 }

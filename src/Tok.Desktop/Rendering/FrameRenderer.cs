@@ -6,14 +6,31 @@ namespace Tok.Desktop.Rendering;
 
 /// <summary>
 /// Paints the engine's render model: the camera's background, then every command in order. Steady frames allocate
-/// nothing: textures and text layouts are made once, and text goes to raylib as cached UTF-8.
+/// nothing: textures and text layouts are made once, and text goes to raylib as cached UTF-8. Sprites queued for
+/// warm-up are put on the GPU a few at a time in later frames, so few are uploaded by the frame that first shows them.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly SpriteTextures _textures = new();
     private readonly TextPainter _text = new();
+    private readonly WarmUpQueue _warmUp = new(TimeProvider.System);
 
     public string FontSource => _text.Source;
+
+    /// <summary>Whether queued warm-up work is left.</summary>
+    public bool WarmingUp => _warmUp.Count > 0;
+
+    /// <summary>Queues <paramref name="sprites"/> for upload by <see cref="WarmUp"/>, after the driver has been readied for mipmapped textures.</summary>
+    public void QueueWarmUp(IReadOnlyList<Sprite> sprites)
+    {
+        // A 3×3 and a 4×4 texture: the driver treats power-of-two sizes as their own kind.
+        _warmUp.Enqueue(() => _textures.PrimeMipmaps(3, 3));
+        _warmUp.Enqueue(() => _textures.PrimeMipmaps(4, 4));
+        foreach (var sprite in sprites) _warmUp.Enqueue(() => _textures.WarmUp(sprite));
+    }
+
+    /// <summary>Does queued warm-up work for about <paramref name="budget"/> (at least one upload); call after drawing, inside the frame.</summary>
+    public int WarmUp(TimeSpan budget) => _warmUp.Step(budget);
 
     public void Draw(World world)
     {
@@ -25,26 +42,29 @@ internal sealed class FrameRenderer : IDisposable
             var c = commands[i];
             switch (c.Kind)
             {
-                case DrawKind.Sprite: DrawSprite(c); break;
+                case DrawKind.Sprite: DrawSprite(c, frame); break;
                 case DrawKind.Rect: DrawRect(c); break;
                 case DrawKind.Text: _text.Draw(c, frame); break;
             }
         }
     }
 
-    private void DrawSprite(in DrawCommand c)
+    private void DrawSprite(in DrawCommand c, long frame)
     {
-        if (c.Sprite is null) return;
-        var texture = _textures.Get(c.Sprite);
+        // Faded-out sprites are common (a hidden mole, a finished effect); drawing them would change no pixel.
+        if (c.Sprite is not { } sprite || c.Color.A <= 0f) return;
         var s = c.Source;
         if (s.Z == 0f && s.W == 0f) s = new System.Numerics.Vector4(0f, 0f, 1f, 1f);
-        var source = new Rectangle(s.X * texture.Width, s.Y * texture.Height, s.Z * texture.Width, s.W * texture.Height);
+        float width = s.Z * sprite.Width, height = s.W * sprite.Height;
+        var texture = _textures.Get(sprite, MipmapChoice.IsSmall(width, height, c.Size.X, c.Size.Y), frame);
+        var source = new Rectangle(s.X * sprite.Width, s.Y * sprite.Height, width, height);
         var dest = new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y);
         Raylib.DrawTexturePro(texture, source, dest, c.Origin, c.Rotation, c.Color.ToRaylib());
     }
 
     private static void DrawRect(in DrawCommand c)
     {
+        if (c.Color.A <= 0f) return;
         var rect = new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y);
         Raylib.DrawRectanglePro(rect, c.Origin, c.Rotation, c.Color.ToRaylib());
     }

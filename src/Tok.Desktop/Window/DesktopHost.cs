@@ -20,6 +20,9 @@ internal static class DesktopHost
     /// <summary>Frames after which start-up work (first uploads, first texts) is over, for the allocation figure in tok.log.</summary>
     private const int WarmUpFrames = 300;
 
+    /// <summary>GPU warm-up time per frame: a few milliseconds fit in a 60 Hz frame beside the game's own work.</summary>
+    private static readonly TimeSpan TextureWarmUpBudget = TimeSpan.FromMilliseconds(3);
+
     private static readonly Raylib_cs.Color StartColor = new(22, 32, 64, 255);
 
     public static int Run(GameSession session, TextWriter error)
@@ -66,6 +69,7 @@ internal static class DesktopHost
         using var audio = new DesktopAudio(world.Log);
         audio.Open(session.Options.Mute);
         if (!session.InstallGame(world, error)) return 2;
+        renderer.QueueWarmUp(Tok.Game.Scenes.TokAssets.Shared.Art.Source.All);
 
         var input = new DesktopInput();
         var bot = session.Options.Bot ? new Tok.Game.Bot.RoundBot() : null;
@@ -94,6 +98,12 @@ internal static class DesktopHost
                     exitCode = 1;
                 }
                 else world.Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
+            }
+            // The game's first frame goes out as fast as it can; warm-up starts once it is on screen.
+            if (frames > 1 && renderer.WarmingUp)
+            {
+                renderer.WarmUp(TextureWarmUpBudget);
+                if (!renderer.WarmingUp) session.Log.WriteFileOnly(Engine.Diagnostics.LogLevel.Info, $"Every sprite was on the GPU by frame {frames}");
             }
             Raylib.EndDrawing();
             if (frames == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
