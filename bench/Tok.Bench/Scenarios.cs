@@ -1,8 +1,8 @@
+using Tok.Bench.Demo;
 using Tok.Engine;
 using Tok.Engine.Input;
 using Tok.Game;
 using Tok.Game.Bot;
-using Tok.Game.Demo;
 using Tok.Game.Scenes;
 
 namespace Tok.Bench;
@@ -34,7 +34,7 @@ public static class Scenarios
 
     private static void InstallDemo(World world)
     {
-        DemoGame.Install(world, new GameHostOptions { Seed = 1 });
+        DemoGame.Install(world);
         world.Scenes.LoadScene(0);
     }
 }

@@ -1,7 +1,7 @@
 using Tok.Engine;
 using Tok.Engine.UI;
 
-namespace Tok.Game.Demo;
+namespace Tok.Bench.Demo;
 
 /// <summary>
 /// Shows the frame number with one text per digit, each taken from a fixed table, so counting up every frame

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tok.Engine;
 using Tok.Engine.Rendering;
 
-namespace Tok.Game.Demo;
+namespace Tok.Bench.Demo;
 
 /// <summary>A ring that bursts outwards and fades, then removes its object.</summary>
 public sealed class PopEffect : Component

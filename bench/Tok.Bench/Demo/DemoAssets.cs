@@ -2,7 +2,7 @@ using Tok.Engine;
 using Tok.Engine.Audio;
 using Tok.Engine.Rendering;
 
-namespace Tok.Game.Demo;
+namespace Tok.Bench.Demo;
 
 /// <summary>Everything the demo draws and plays, made once and shared by every load of the scene.</summary>
 public sealed class DemoAssets

@@ -1,6 +1,6 @@
 using Tok.Engine.Audio;
 
-namespace Tok.Game.Demo;
+namespace Tok.Bench.Demo;
 
 /// <summary>The demo's sounds, synthesised: a short pop and a gentle looping arpeggio.</summary>
 public static class DemoSounds

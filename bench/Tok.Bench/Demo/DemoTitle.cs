@@ -1,7 +1,7 @@
 using Tok.Engine;
 using Tok.Engine.UI;
 
-namespace Tok.Game.Demo;
+namespace Tok.Bench.Demo;
 
 /// <summary>The hint under the title: after a moment, a delayed call swaps it for the controls.</summary>
 public sealed class DemoTitle : Component

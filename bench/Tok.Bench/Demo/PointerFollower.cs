@@ -3,7 +3,7 @@ using Tok.Engine;
 using Tok.Engine.Audio;
 using Tok.Engine.Rendering;
 
-namespace Tok.Game.Demo;
+namespace Tok.Bench.Demo;
 
 /// <summary>
 /// The ball: it glides after the pointer (or is steered with the keys and a stick) and leaves a popping ring

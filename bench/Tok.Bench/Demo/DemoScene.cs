@@ -4,7 +4,7 @@ using Tok.Engine.Audio;
 using Tok.Engine.Rendering;
 using Tok.Engine.UI;
 
-namespace Tok.Game.Demo;
+namespace Tok.Bench.Demo;
 
 /// <summary>Builds the demo scene: camera, backdrop, the ball, the music and the interface.</summary>
 public static class DemoScene

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tok.Engine;
 using Tok.Engine.Rendering;
 
-namespace Tok.Game.Demo;
+namespace Tok.Bench.Demo;
 
 /// <summary>
 /// The demo's pictures, drawn pixel by pixel: a shaded ball, a thin ring and a soft glow. Edges get analytic
