@@ -36,6 +36,7 @@ public static class TokGame
         Links.Install(platform.Links);
         LoadReleaseConfig(world, options);
 
+        UiKit.ClickSound = assets.Sounds.Click;
         var scenes = world.Scenes;
         scenes.Register(new SceneDefinition(SplashScene.Name, 0, w => SplashScene.Build(w, assets)));
         scenes.Register(new SceneDefinition(MenuScene.Name, 1, w => MenuScene.Build(w, assets)));

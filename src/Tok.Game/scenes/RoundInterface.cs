@@ -88,7 +88,7 @@ public sealed class RoundInterface
         var art = _assets.Art;
         var screen = Fill(canvas, name);
         Shade(screen.Transform, "Shade", new Tok.Engine.Color(0.08f, 0.05f, 0.02f, 0.62f));
-        var basePanel = Image(screen.Transform, "Base", art.Panel, Center, new Vector2(0, 0), new Vector2(600, withScores ? 470 : 400));
+        var basePanel = Image(screen.Transform, "Base", art.Panel, Center, new Vector2(0, 0), new Vector2(600, withScores ? 410 : 330));
         basePanel.PreserveAspect = false;
         var b = basePanel.Transform;
         var ribbon = Image(b, "Ribbon", art.Ribbon, Top, new Vector2(0, 44), new Vector2(520, 110));

@@ -48,6 +48,8 @@ public sealed class SceneArt
         Logo = art.Logo;
         Spinner = art.Spinner;
         Sparkle = art.Sparkle;
+        Pow = art.Pow;
+        Dust = art.Dust;
         Bugs = art.Critters;
     }
 
@@ -91,5 +93,7 @@ public sealed class SceneArt
     public Sprite Logo { get; }
     public Sprite Spinner { get; }
     public Sprite Sparkle { get; }
+    public Sprite Pow { get; }
+    public Sprite Dust { get; }
     public CritterArt[] Bugs { get; }
 }

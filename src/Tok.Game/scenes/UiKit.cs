@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tok.Engine;
+using Tok.Engine.Audio;
 using Tok.Engine.Rendering;
 using Tok.Engine.UI;
+using Tok.Game.Frontend;
 
 namespace Tok.Game.Scenes;
 
@@ -20,6 +22,9 @@ public static class UiKit
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
+
+    /// <summary>The click every button makes when pressed; set once for the run when the game is installed.</summary>
+    public static AudioClip? ClickSound { get; set; }
 
     public static SceneObject Canvas(World world, string name, int order = 0, Transform? parent = null)
     {
@@ -98,6 +103,13 @@ public static class UiKit
         img.Color = background is null ? Color.FromHex("#4caf50") : Color.White;
         var b = o.AddComponent<UIButton>();
         b.TargetGraphic = img;
+        if (ClickSound is { } click)
+        {
+            var sound = o.AddComponent<TokPlaySound>();
+            sound.sound = click;
+            sound.playOnStart = false;
+            b.AddListener(() => sound.PlaySound(click));
+        }
         if (onClick is not null) b.AddListener(onClick);
         float iconSize = MathF.Min(size.X, size.Y) * 0.62f;
         float iconCenter = -size.X * 0.5f + size.Y * 0.5f;
