@@ -1,13 +1,5 @@
 namespace Tok.Engine.Diagnostics;
 
-public enum LogLevel { Info, Warning, Error }
-
-/// <summary>Receives every log line; sinks must be quick (a file sink hands lines to a writer thread).</summary>
-public interface ILogSink
-{
-    void Write(LogLevel level, string line);
-}
-
 /// <summary>
 /// The engine's log. <see cref="Enabled"/> is the on/off switch of the info log: while off, info lines are dropped;
 /// warnings and errors always get through, because they are how a broken install tells its user.

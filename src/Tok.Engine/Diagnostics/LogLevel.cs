@@ -1,0 +1,3 @@
+namespace Tok.Engine.Diagnostics;
+
+public enum LogLevel { Info, Warning, Error }
