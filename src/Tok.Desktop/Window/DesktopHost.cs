@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 using Tok.Desktop.Audio;
 using Tok.Desktop.Composition;
@@ -48,8 +49,7 @@ internal static class DesktopHost
         Raylib.BeginDrawing();
         Raylib.ClearBackground(StartColor);
         Raylib.EndDrawing();
-        using (var self = System.Diagnostics.Process.GetCurrentProcess())
-            session.Log.WriteFileOnly(Engine.Diagnostics.LogLevel.Info, $"First frame shown {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the process started");
+        session.Log.WriteFileOnly(Engine.Diagnostics.LogLevel.Info, ProcessFigures.Shown("First frame"));
 
         try
         {
@@ -78,6 +78,8 @@ internal static class DesktopHost
         long frames = 0;
         int exitCode = 0;
         long allocatedAtWarmUp = 0;
+        var cpuAtWarmUp = TimeSpan.Zero;
+        double clockAtWarmUp = 0;
         while (frames < limit && !session.QuitRequested && !world.QuitRequested && !Raylib.WindowShouldClose())
         {
             var snapshot = input.Read(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -106,9 +108,16 @@ internal static class DesktopHost
                 if (!renderer.WarmingUp) session.Log.WriteFileOnly(Engine.Diagnostics.LogLevel.Info, $"Every sprite was on the GPU by frame {frames}");
             }
             Raylib.EndDrawing();
-            if (frames == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            if (frames == 1) session.Log.WriteFileOnly(Engine.Diagnostics.LogLevel.Info, ProcessFigures.Shown("First game frame"));
+            if (frames == WarmUpFrames)
+            {
+                cpuAtWarmUp = ProcessFigures.CpuTime();
+                clockAtWarmUp = ProcessFigures.MonotonicMilliseconds();
+                allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            }
         }
         long allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        LogRunFigures(session, frames, cpuAtWarmUp, clockAtWarmUp);
         world.Preferences.SaveIfChanged();
         world.Log.Info($"Tok quit after {frames} frames");
         if (frames >= 2 * WarmUpFrames)
@@ -117,5 +126,18 @@ internal static class DesktopHost
             session.Log.WriteFileOnly(Engine.Diagnostics.LogLevel.Info, $"Main thread allocated {perFrame:F1} bytes per frame after the first {WarmUpFrames} frames");
         }
         return exitCode;
+    }
+
+    /// <summary>What the run cost: processor time a frame (over the whole run, and once start-up is over) and peak memory.</summary>
+    private static void LogRunFigures(GameSession session, long frames, TimeSpan cpuAtWarmUp, double clockAtWarmUp)
+    {
+        if (frames == 0) return;
+        var cpu = ProcessFigures.CpuTime();
+        string steady = frames >= 2 * WarmUpFrames
+            ? string.Create(CultureInfo.InvariantCulture,
+                $", {(cpu - cpuAtWarmUp).TotalMilliseconds / (frames - WarmUpFrames):F2} ms a frame after the first {WarmUpFrames} frames at {(frames - WarmUpFrames) * 1000.0 / (ProcessFigures.MonotonicMilliseconds() - clockAtWarmUp):F1} frames a second")
+            : "";
+        session.Log.WriteFileOnly(Engine.Diagnostics.LogLevel.Info, string.Create(CultureInfo.InvariantCulture,
+            $"Window run: {frames} frames, processor time {cpu.TotalMilliseconds / frames:F2} ms a frame{steady}; peak memory {ProcessFigures.PeakResidentKilobytes()} kB"));
     }
 }

@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Tok.Desktop.Window;
+
+/// <summary>
+/// What this process has cost so far, for tok.log: how long after start a frame showed, processor time over all
+/// threads (the graphics driver's included) and peak memory. The window benchmark reads these lines.
+/// </summary>
+internal static class ProcessFigures
+{
+    public static double MillisecondsSinceStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    /// <summary>The machine-wide monotonic clock, in milliseconds: comparable with the clock of the process that started Tok.</summary>
+    public static double MonotonicMilliseconds() => Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
+
+    public static TimeSpan CpuTime() => Environment.CpuUsage.TotalTime;
+
+    /// <summary>The most memory the process has had resident, in kilobytes (VmHWM on Linux); 0 when unknown.</summary>
+    public static long PeakResidentKilobytes()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                foreach (var line in File.ReadLines("/proc/self/status"))
+                {
+                    if (!line.StartsWith("VmHWM:", StringComparison.Ordinal)) continue;
+                    var digits = line.AsSpan(6).Trim().TrimEnd("kB").Trim();
+                    return long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out long kb) ? kb : 0;
+                }
+            }
+            catch (IOException)
+            {
+                return 0;
+            }
+        }
+        using var self = Process.GetCurrentProcess();
+        return self.PeakWorkingSet64 / 1024;
+    }
+
+    /// <summary>"First frame shown 312 ms after the process started (at 81234.5 ms on the monotonic clock)".</summary>
+    public static string Shown(string what) => string.Create(CultureInfo.InvariantCulture,
+        $"{what} shown {MillisecondsSinceStart():F0} ms after the process started (at {MonotonicMilliseconds():F1} ms on the monotonic clock)");
+}
