@@ -48,11 +48,21 @@ internal static class FontLoader
             var codepoints = Codepoints();
             var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
             if (!Raylib.IsFontValid(font)) continue;
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            // Mipmaps come later (see AddMipmaps): generating them is the slow part of loading, and the first frame waits for the font.
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             return (font, path);
         }
         var fallback = Raylib.GetFontDefault();
         return (fallback, BuiltInName);
+    }
+
+    /// <summary>
+    /// Gives a loaded TrueType font's glyph texture mipmaps and trilinear filtering, so text drawn well below
+    /// <see cref="LoadSize"/> stays smooth. On a software renderer this takes about a tenth of a second.
+    /// </summary>
+    public static void AddMipmaps(ref Font font)
+    {
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
     }
 }

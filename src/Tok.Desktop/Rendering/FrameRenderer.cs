@@ -6,14 +6,21 @@ namespace Tok.Desktop.Rendering;
 
 /// <summary>
 /// Paints the engine's render model: the camera's background, then every command in order. Steady frames allocate
-/// nothing: textures and text layouts are made once, and text goes to raylib as cached UTF-8. Sprites queued for
-/// warm-up are put on the GPU a few at a time in later frames, so few are uploaded by the frame that first shows them.
+/// nothing: textures and text layouts are made once, and text goes to raylib as cached UTF-8. GPU work that can
+/// wait (the font's mipmaps, sprites queued for warm-up) is done a few milliseconds a frame after the first frames,
+/// so the first frame comes sooner and few sprites are uploaded by the frame that first shows them.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly SpriteTextures _textures = new();
     private readonly TextPainter _text = new();
     private readonly WarmUpQueue _warmUp = new(TimeProvider.System);
+
+    public FrameRenderer()
+    {
+        // Text is on screen from the first frame, so its mipmaps are the first warm-up job.
+        _warmUp.Enqueue(_text.AddMipmaps);
+    }
 
     public string FontSource => _text.Source;
 

@@ -18,7 +18,7 @@ internal sealed unsafe class TextPainter : IDisposable
         new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
     ];
 
-    private readonly Font _font;
+    private Font _font;
     private readonly bool _ownsFont;
     private readonly TextLayoutCache _layouts;
 
@@ -31,6 +31,14 @@ internal sealed unsafe class TextPainter : IDisposable
 
     /// <summary>Where the font came from (a file path, or the built-in font).</summary>
     public string Source { get; }
+
+    /// <summary>Smooths small text from now on; until then it is drawn with plain bilinear filtering. False when there is nothing to do.</summary>
+    public bool AddMipmaps()
+    {
+        if (!_ownsFont || _font.Texture.Mipmaps > 1) return false;
+        FontLoader.AddMipmaps(ref _font);
+        return true;
+    }
 
     public void Draw(in DrawCommand c, long frame)
     {

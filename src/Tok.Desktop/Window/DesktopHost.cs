@@ -108,7 +108,11 @@ internal static class DesktopHost
                 if (!renderer.WarmingUp) session.Log.WriteFileOnly(Engine.Diagnostics.LogLevel.Info, $"Every sprite was on the GPU by frame {frames}");
             }
             Raylib.EndDrawing();
-            if (frames == 1) session.Log.WriteFileOnly(Engine.Diagnostics.LogLevel.Info, ProcessFigures.Shown("First game frame"));
+            if (frames == 1)
+            {
+                session.Log.WriteFileOnly(Engine.Diagnostics.LogLevel.Info, ProcessFigures.Shown("First game frame"));
+                ReturnStartUpMemory(session);
+            }
             if (frames == WarmUpFrames)
             {
                 cpuAtWarmUp = ProcessFigures.CpuTime();
@@ -126,6 +130,21 @@ internal static class DesktopHost
             session.Log.WriteFileOnly(Engine.Diagnostics.LogLevel.Info, $"Main thread allocated {perFrame:F1} bytes per frame after the first {WarmUpFrames} frames");
         }
         return exitCode;
+    }
+
+    /// <summary>
+    /// Painting Tok's art and building the first scene leave a large heap behind that the game never needs again.
+    /// Once the first frame is on screen, one compacting collection gives those pages back to the system, for the
+    /// price of one slower frame while the game is still starting.
+    /// </summary>
+    private static void ReturnStartUpMemory(GameSession session)
+    {
+        long before = ProcessFigures.ResidentKilobytes();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        session.Log.WriteFileOnly(Engine.Diagnostics.LogLevel.Info, string.Create(CultureInfo.InvariantCulture,
+            $"Start-up garbage collected in {ms:F0} ms: {before / 1024} MB resident before, {ProcessFigures.ResidentKilobytes() / 1024} MB after, {GC.GetTotalMemory(false) / 1048576} MB of objects left"));
     }
 
     /// <summary>What the run cost: processor time a frame (over the whole run, and once start-up is over) and peak memory.</summary>

@@ -23,24 +23,34 @@ internal static class ProcessFigures
     /// <summary>The most memory the process has had resident, in kilobytes (VmHWM on Linux); 0 when unknown.</summary>
     public static long PeakResidentKilobytes()
     {
-        if (OperatingSystem.IsLinux())
-        {
-            try
-            {
-                foreach (var line in File.ReadLines("/proc/self/status"))
-                {
-                    if (!line.StartsWith("VmHWM:", StringComparison.Ordinal)) continue;
-                    var digits = line.AsSpan(6).Trim().TrimEnd("kB").Trim();
-                    return long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out long kb) ? kb : 0;
-                }
-            }
-            catch (IOException)
-            {
-                return 0;
-            }
-        }
+        if (OperatingSystem.IsLinux()) return StatusKilobytes("VmHWM:");
         using var self = Process.GetCurrentProcess();
         return self.PeakWorkingSet64 / 1024;
+    }
+
+    /// <summary>The memory the process has resident now, in kilobytes (VmRSS on Linux); 0 when unknown.</summary>
+    public static long ResidentKilobytes()
+    {
+        if (OperatingSystem.IsLinux()) return StatusKilobytes("VmRSS:");
+        using var self = Process.GetCurrentProcess();
+        return self.WorkingSet64 / 1024;
+    }
+
+    private static long StatusKilobytes(string field)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (!line.StartsWith(field, StringComparison.Ordinal)) continue;
+                var digits = line.AsSpan(field.Length).Trim().TrimEnd("kB").Trim();
+                return long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out long kb) ? kb : 0;
+            }
+        }
+        catch (IOException)
+        {
+        }
+        return 0;
     }
 
     /// <summary>"First frame shown 312 ms after the process started (at 81234.5 ms on the monotonic clock)".</summary>
