@@ -127,9 +127,11 @@ public class UITests
         buttons["Right"].Interactable = false;
         Go(s => s with { NavigateRight = true });
         Go(s => s with { NavigateRight = true });
+        buttons["Up"].Navigable = false; // a pointer-only button (a round's pause button) is stepped over
+        Go(s => s with { NavigateUp = true });
         Push(host, s => s with { Submit = true });
 
-        Assert.Equal(new[] { "Right", "Right", "Centre", "Left", "Up", "Centre", "Centre", "Centre" }, visited);
+        Assert.Equal(new[] { "Right", "Right", "Centre", "Left", "Up", "Centre", "Centre", "Centre", "Centre" }, visited);
         Assert.Equal(new[] { "Centre" }, clicks);
     }
 

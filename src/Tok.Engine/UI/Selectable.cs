@@ -8,6 +8,9 @@ public abstract class Selectable : Component
 {
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether keyboard and gamepad navigation can land on it (a pointer can always press it).</summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>The image tinted by the state; this object's image by default.</summary>
     public UIImage? TargetGraphic { get; set; }
 

@@ -146,7 +146,7 @@ public sealed class UISystem
         if (current is null || !current.IsActiveAndEnabled || !InModal(current))
         {
             foreach (var s in _selectables)
-                if (s.Interactable && s.Rect is not null && InModal(s)) { _selected = s.SceneObject; return; }
+                if (s.Interactable && s.Navigable && s.Rect is not null && InModal(s)) { _selected = s.SceneObject; return; }
             return;
         }
         var from = current.Rect?.ScreenCenter ?? Vector2.Zero;
@@ -155,7 +155,7 @@ public sealed class UISystem
         float bestScore = float.MaxValue;
         foreach (var s in _selectables)
         {
-            if (s == current || !s.Interactable || s.Rect is null || !InModal(s)) continue;
+            if (s == current || !s.Interactable || !s.Navigable || s.Rect is null || !InModal(s)) continue;
             var d = s.Rect.ScreenCenter - from;
             float along = Vector2.Dot(d, axis);
             if (along <= 1f) continue;

@@ -80,6 +80,8 @@ public sealed class RoundInterface
         level.Rect.Pivot = new Vector2(0.5f, 0.5f);
 
         var pause = Button(bar, "PauseButton", "", art.RoundButton, TopRight, new Vector2(-18, -12), new Vector2(80, 80), icon: art.IconPause);
+        // The arrow keys steer the hammer during play; they must not wander onto the pause button too.
+        pause.Navigable = false;
         _wiring.Add((pause, r => pause.AddListener(() => { if (!r.isPaused && !r.isGameOver && r.startDelay <= 0) r.Pause(true); })));
     }
 
