@@ -65,14 +65,18 @@ public sealed class SplashSequence : Component
         }
         var logo = logos[_index];
         float alpha = MathF.Min(1f, MathF.Min(_time / fadeTime, (logoTime - _time) / fadeTime));
-        foreach (var g in logo.Components)
-            if (g is UIGraphic graphic) graphic.Color = graphic.Color.WithAlpha(Math.Max(0, alpha));
-        for (int i = 0; i < logo.Transform.ChildCount; i++)
-            foreach (var g in logo.Transform.GetChild(i).SceneObject.Components)
-                if (g is UIGraphic graphic) graphic.Color = graphic.Color.WithAlpha(Math.Max(0, alpha));
+        Fade(logo, Math.Max(0, alpha));
+        for (int i = 0; i < logo.Transform.ChildCount; i++) Fade(logo.Transform.GetChild(i).SceneObject, Math.Max(0, alpha));
 
         var input = World.Input;
         bool skip = _time > skippableAfter && (input.GetMouseButtonDown(0) || input.GetButtonDown("Submit") || input.GetButtonDown("Cancel") || input.GetButtonDown("Fire1"));
         if (_time >= logoTime || skip) Next();
+    }
+
+    private static void Fade(SceneObject o, float alpha)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UIGraphic graphic) graphic.Color = graphic.Color.WithAlpha(alpha);
     }
 }
