@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tok.Engine.Rendering;
 using Tok.Game.Art.Painters;
+using Tok.Game.Art.Raster;
 
 namespace Tok.Game.Art;
 
@@ -161,6 +162,8 @@ public sealed class TokArt
         foreach (var r in results)
             art.all.AddRange(r);
         finish();
+        // The scratch canvases are not needed again this run.
+        RasterPool.Release();
         return art;
     }
 

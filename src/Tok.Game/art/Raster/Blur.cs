@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.CompilerServices;
 
 namespace Tok.Game.Art.Raster;
@@ -18,7 +17,7 @@ internal static class Blur
             return;
         }
         int hw = (width + 1) / 2, hh = (height + 1) / 2;
-        float[] half = ArrayPool<float>.Shared.Rent(hw * hh);
+        float[] half = RasterPool.Floats.Rent(hw * hh);
         try
         {
             Array.Clear(half, 0, hw * hh);
@@ -34,7 +33,7 @@ internal static class Blur
         }
         finally
         {
-            ArrayPool<float>.Shared.Return(half);
+            RasterPool.Floats.Return(half);
         }
     }
 
@@ -45,9 +44,9 @@ internal static class Blur
             return;
         // Three boxes of width 2r'+1 give about the spread of a gaussian with sigma = radius / 2.
         int r = Math.Max(1, (int)MathF.Round(radius / 1.7f));
-        float[] line = ArrayPool<float>.Shared.Rent(Math.Max(width, height));
-        float[] copy = ArrayPool<float>.Shared.Rent(width * height);
-        float[] sums = ArrayPool<float>.Shared.Rent(width);
+        float[] line = RasterPool.Floats.Rent(Math.Max(width, height));
+        float[] copy = RasterPool.Floats.Rent(width * height);
+        float[] sums = RasterPool.Floats.Rent(width);
         try
         {
             for (int pass = 0; pass < 3; pass++)
@@ -59,9 +58,9 @@ internal static class Blur
         }
         finally
         {
-            ArrayPool<float>.Shared.Return(line);
-            ArrayPool<float>.Shared.Return(copy);
-            ArrayPool<float>.Shared.Return(sums);
+            RasterPool.Floats.Return(line);
+            RasterPool.Floats.Return(copy);
+            RasterPool.Floats.Return(sums);
         }
     }
 

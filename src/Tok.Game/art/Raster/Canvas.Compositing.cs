@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -31,8 +30,8 @@ public sealed partial class Canvas
         Vector4 solid = paint is SolidPaint sp ? sp.Colour : Vector4.Zero;
         bool sampled = layer is null && paint is not SolidPaint;
         Matrix3x2.Invert(Transform, out var toUser);
-        Vector4[]? rowBuffer = sampled ? ArrayPool<Vector4>.Shared.Rent(w) : null;
-        float[] weights = ArrayPool<float>.Shared.Rent(cov.Width);
+        Vector4[]? rowBuffer = sampled ? RasterPool.Vectors.Rent(w) : null;
+        float[] weights = RasterPool.Floats.Rent(cov.Width);
         try
         {
             var covRow = weights.AsSpan(0, cov.Width);
@@ -70,9 +69,9 @@ public sealed partial class Canvas
         }
         finally
         {
-            ArrayPool<float>.Shared.Return(weights);
+            RasterPool.Floats.Return(weights);
             if (rowBuffer is not null)
-                ArrayPool<Vector4>.Shared.Return(rowBuffer);
+                RasterPool.Vectors.Return(rowBuffer);
         }
     }
 

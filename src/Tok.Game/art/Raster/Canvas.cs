@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using Tok.Engine.Rendering;
 
@@ -24,7 +23,7 @@ public sealed partial class Canvas : IDisposable
         Width = width;
         Height = height;
         // Canvases come and go by the hundred at start-up; pooling them keeps the large-object heap quiet.
-        pixels = ArrayPool<Vector4>.Shared.Rent(width * height);
+        pixels = RasterPool.Vectors.Rent(width * height);
         Array.Clear(pixels, 0, width * height);
     }
 
@@ -33,7 +32,7 @@ public sealed partial class Canvas : IDisposable
     {
         state.Clip?.Release();
         if (pixels.Length > 0)
-            ArrayPool<Vector4>.Shared.Return(pixels);
+            RasterPool.Vectors.Return(pixels);
         pixels = [];
     }
 

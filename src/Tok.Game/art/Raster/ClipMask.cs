@@ -26,7 +26,7 @@ internal sealed class ClipMask
     public void Release()
     {
         if (Values.Length > 0 && !released)
-            System.Buffers.ArrayPool<float>.Shared.Return(Values);
+            RasterPool.Floats.Return(Values);
         released = true;
     }
 
@@ -50,8 +50,8 @@ internal sealed class ClipMask
             return Empty;
         int w = x1 - x0, h = y1 - y0;
         // Clips are made for nearly every shaded shape; pooled buffers keep them off the large-object heap.
-        var v = System.Buffers.ArrayPool<float>.Shared.Rent(w * h);
-        var row = System.Buffers.ArrayPool<float>.Shared.Rent(cov.Width);
+        var v = RasterPool.Floats.Rent(w * h);
+        var row = RasterPool.Floats.Rent(cov.Width);
         for (int y = 0; y < h; y++)
         {
             cov.ReadRow(y + y0 - cov.Y, row.AsSpan(0, cov.Width));
@@ -63,7 +63,7 @@ internal sealed class ClipMask
             for (int x = 0; x < w; x++)
                 dst[x] *= o[x];
         }
-        System.Buffers.ArrayPool<float>.Shared.Return(row);
+        RasterPool.Floats.Return(row);
         return new ClipMask(x0, y0, w, h, v);
     }
 }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.CompilerServices;
 
 namespace Tok.Game.Art.Raster;
@@ -45,7 +44,7 @@ internal sealed class Coverage : CoverageSource
 
     public Coverage(int x, int y, int width, int height, bool clear = true) : base(x, y, width, height)
     {
-        values = ArrayPool<float>.Shared.Rent(Math.Max(1, width * height));
+        values = RasterPool.Floats.Rent(Math.Max(1, width * height));
         if (clear)
             Array.Clear(values, 0, width * height);
     }
@@ -73,7 +72,7 @@ internal sealed class Coverage : CoverageSource
     public override void Dispose()
     {
         if (values is not null)
-            ArrayPool<float>.Shared.Return(values);
+            RasterPool.Floats.Return(values);
         values = null;
     }
 }

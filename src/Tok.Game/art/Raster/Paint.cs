@@ -191,7 +191,7 @@ public sealed class LayeredPaint(params Paint[] layers) : Paint
         layers[0].Row(dst, x, y, toUser);
         if (layers.Length == 1)
             return;
-        Vector4[] tmp = System.Buffers.ArrayPool<Vector4>.Shared.Rent(dst.Length);
+        Vector4[] tmp = RasterPool.Vectors.Rent(dst.Length);
         try
         {
             var over = tmp.AsSpan(0, dst.Length);
@@ -204,7 +204,7 @@ public sealed class LayeredPaint(params Paint[] layers) : Paint
         }
         finally
         {
-            System.Buffers.ArrayPool<Vector4>.Shared.Return(tmp);
+            RasterPool.Vectors.Return(tmp);
         }
     }
 }

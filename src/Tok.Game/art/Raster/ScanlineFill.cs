@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -56,7 +55,7 @@ internal static class ScanlineFill
         {
             this.rule = rule;
             Stride = width + 2;
-            buffer = ArrayPool<float>.Shared.Rent(Stride * height);
+            buffer = RasterPool.Floats.Rent(Stride * height);
             Array.Clear(buffer, 0, Stride * height);
         }
 
@@ -76,7 +75,7 @@ internal static class ScanlineFill
         public override void Dispose()
         {
             if (buffer is not null)
-                ArrayPool<float>.Shared.Return(buffer);
+                RasterPool.Floats.Return(buffer);
             buffer = null;
         }
     }
