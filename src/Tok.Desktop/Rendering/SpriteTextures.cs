@@ -65,6 +65,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
     {
         var u = new Uploaded(Load(sprite.Pixels, sprite.Width, sprite.Height));
         sprite.HostData = u;
+        // The GPU holds the picture from now on; this process never reads the pixels again.
+        sprite.ReleasePixels();
         _all.Add((sprite, u));
         return u;
     }

@@ -26,8 +26,14 @@ public sealed class Sprite
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>RGBA, 4 bytes a pixel, rows from the top.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA, 4 bytes a pixel, rows from the top; empty once a host has let them go.</summary>
+    public byte[] Pixels { get; private set; }
+
+    /// <summary>
+    /// Lets the pixels go: a host that keeps its own copy (a texture on the GPU) calls this after uploading, so a
+    /// picture is not held in memory twice.
+    /// </summary>
+    public void ReleasePixels() => Pixels = Array.Empty<byte>();
 
     /// <summary>How many pixels make one world unit when the sprite is drawn in the world.</summary>
     public float PixelsPerUnit { get; }

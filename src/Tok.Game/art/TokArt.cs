@@ -155,7 +155,8 @@ public sealed class TokArt
         var (jobs, finish) = art.Plan();
         var results = new Sprite[jobs.Count][];
         if (parallel)
-            Parallel.For(0, jobs.Count, i => results[i] = jobs[i].Paint());
+            // A few painters at once: enough to finish while the window opens, without every core's canvases in memory together.
+            Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = 2 }, i => results[i] = jobs[i].Paint());
         else
             for (int i = 0; i < jobs.Count; i++)
                 results[i] = jobs[i].Paint();
