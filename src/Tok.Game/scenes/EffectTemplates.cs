@@ -14,9 +14,9 @@ public static class EffectTemplates
     public static Template BonusText(TokAssets assets)
     {
         var clip = new AnimationClip("Float", 0.9f)
-            .Animate("Burst", AnimatedProperty.Scale, new Key(0, 0.35f), new Key(0.12f, 1.15f, Ease.Out), new Key(0.3f, 1.3f))
+            .Animate("Burst", AnimatedProperty.Scale, new Key(0, 0.2f), new Key(0.1f, 0.7f, Ease.Out), new Key(0.28f, 0.8f))
             .Animate("Burst", AnimatedProperty.RotationZ, new Key(0, -12f), new Key(0.3f, 10f))
-            .Animate("Burst", AnimatedProperty.Alpha, new Key(0, 1f), new Key(0.12f, 1f), new Key(0.3f, 0f, Ease.In))
+            .Animate("Burst", AnimatedProperty.Alpha, new Key(0, 0.95f), new Key(0.1f, 0.9f), new Key(0.28f, 0f, Ease.In))
             .Animate("Text", AnimatedProperty.Scale, new Key(0, 0.4f), new Key(0.12f, 1.25f, Ease.Out), new Key(0.25f, 1f, Ease.InOut))
             .Animate("Text", AnimatedProperty.PositionY, new Key(0, 0), new Key(0.9f, 1.1f, Ease.Out))
             .Animate("Text", AnimatedProperty.Alpha, new Key(0, 1), new Key(0.55f, 1), new Key(0.9f, 0, Ease.In));
@@ -24,7 +24,8 @@ public static class EffectTemplates
     {
         // A comic "pow" flashes behind the points, right where the blow landed.
         var burst = root.World.CreateObject("Burst", root.Transform);
-        burst.Transform.LocalPosition = new Vector3(0, -0.55f, 0);
+        burst.Transform.LocalPosition = new Vector3(0, -0.45f, 0);
+        burst.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1);
         var br = burst.AddComponent<SpriteRenderer>();
         br.Sprite = assets.Art.Pow;
         br.SortingOrder = 140;
