@@ -41,33 +41,29 @@ public static class Constant
 
     public static void FirebaseEvent(string str) => Analytics.Current.Events.LogEvent(str);
 
-    public static void MissionOrLevelStartedEventLog(string GameMode, int LevelNumber)
-    {
-        var services = Analytics.Current;
-        string level = LevelText(LevelNumber);
-        services.Engine.CustomEvent("LevelStarted_" + GameMode + "_Level_" + level);
-        services.Game.NewProgressionEvent(GAProgressionStatus.Start, "_" + GameMode, "Level_" + level);
-        services.Events.LogEvent("LevelStarted_" + GameMode + "_Level_" + level);
-    }
+    public static void MissionOrLevelStartedEventLog(string GameMode, int LevelNumber) =>
+        LevelEvent(GAProgressionStatus.Start, "LevelStarted_", "_Level_", "Level_", GameMode, LevelNumber);
 
     /// <summary>The engine analytics name says "_Level_Number_" where the event-analytics name says "_Level_"; both are in use.</summary>
-    public static void MissionOrLevelFailEventLog(string GameMode, int LevelNumber)
-    {
-        var services = Analytics.Current;
-        string level = LevelText(LevelNumber);
-        services.Engine.CustomEvent("LevelFail_" + GameMode + "_Level_Number_" + level);
-        services.Game.NewProgressionEvent(GAProgressionStatus.Fail, "_" + GameMode, "Level_" + level);
-        services.Events.LogEvent("LevelFail_" + GameMode + "_Level_" + level);
-    }
+    public static void MissionOrLevelFailEventLog(string GameMode, int LevelNumber) =>
+        LevelEvent(GAProgressionStatus.Fail, "LevelFail_", "_Level_Number_", "Level_", GameMode, LevelNumber);
 
     /// <summary>Unlike start and fail, the second progression level of a completion starts with an underscore.</summary>
-    public static void MissionOrLevelCompletedEventLog(string GameMode, int LevelNumber)
+    public static void MissionOrLevelCompletedEventLog(string GameMode, int LevelNumber) =>
+        LevelEvent(GAProgressionStatus.Complete, "LevelComplete_", "_Level_", "_Level_", GameMode, LevelNumber);
+
+    /// <summary>
+    /// One level event to all three services, in their order. The three level events differ only in these names:
+    /// the event's prefix, the word before the number in the engine analytics name, and the second progression level.
+    /// </summary>
+    private static void LevelEvent(GAProgressionStatus status, string prefix, string engineLevelWord, string progressionLevelWord,
+        string mode, int levelNumber)
     {
         var services = Analytics.Current;
-        string level = LevelText(LevelNumber);
-        services.Engine.CustomEvent("LevelComplete_" + GameMode + "_Level_" + level);
-        services.Game.NewProgressionEvent(GAProgressionStatus.Complete, "_" + GameMode, "_Level_" + level);
-        services.Events.LogEvent("LevelComplete_" + GameMode + "_Level_" + level);
+        string level = LevelText(levelNumber);
+        services.Engine.CustomEvent(prefix + mode + engineLevelWord + level);
+        services.Game.NewProgressionEvent(status, "_" + mode, progressionLevelWord + level);
+        services.Events.LogEvent(prefix + mode + "_Level_" + level);
     }
 
     public static void LogResourceEvent(GAResourceFlowType flowType, string currency, float amount, string itemType, string itemId)
