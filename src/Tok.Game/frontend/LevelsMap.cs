@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tok.Engine;
+using Tok.Game.Ads;
 using Tok.Game.Gameplay;
 
 namespace Tok.Game.Frontend;

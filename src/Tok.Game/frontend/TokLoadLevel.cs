@@ -1,5 +1,6 @@
 using Tok.Engine;
 using Tok.Engine.Audio;
+using Tok.Game.Ads;
 using Tok.Game.Gameplay;
 
 namespace Tok.Game.Frontend;

@@ -3,8 +3,6 @@ using Tok.Engine;
 using Tok.Engine.Animation;
 using Tok.Engine.Audio;
 using Tok.Engine.UI;
-using Tok.Game.Ads;
-using Tokka;
 
 namespace Tok.Game.Gameplay;
 
@@ -295,14 +293,6 @@ public abstract class RoundController : Component
     /// <summary>Loads the menu scene.</summary>
     public void MainMenu() => World.Scenes.LoadScene(mainMenuLevelName);
 
-    /// <summary>
-    /// The hub's ad handler when there is one. A round started straight into its scene (no first scene, so no hub)
-    /// skips its ad calls instead of failing.
-    /// </summary>
-    protected static MediationHandler? Mediation =>
-        Leaderboard.instance is { } hub && hub.Exists && hub.mediation is { } m && m.Exists ? m : null;
-
-    protected static Leaderboard? Hub => Leaderboard.instance is { } hub && hub.Exists ? hub : null;
 
     /// <summary>The floating text copy for a hit, placed above the source and tilted a little.</summary>
     protected void ShowFloatingText(Vector3 at, string text)

@@ -1,4 +1,5 @@
 using Tok.Engine;
+using Tok.Game.Ads;
 using Tok.Game.Telemetry;
 
 namespace Tok.Game.Gameplay;
@@ -20,7 +21,7 @@ public sealed class TokGameController : RoundController
     protected override void OnCreate()
     {
         ApplySkin();
-        Mediation?.HideSmallBannerEvent();
+        AdHub.Mediation?.HideSmallBannerEvent();
         World.Preferences.SetInt("HighScore", 0);
         World.Preferences.SetInt("levelNumber", 0);
         Constant.MissionOrLevelStartedEventLog(Mode, currentLevel);
@@ -30,7 +31,7 @@ public sealed class TokGameController : RoundController
 
     protected override void OnStart()
     {
-        Mediation?.LoadInterstitial();
+        AdHub.Mediation?.LoadInterstitial();
         UpdateScore();
         HideScreensAndReadBest();
         UpdateLevel();

@@ -1,5 +1,6 @@
 using Tok.Engine;
 using Tok.Engine.UI;
+using Tok.Game.Ads;
 using Tok.Game.Telemetry;
 
 namespace Tok.Game.Gameplay;
@@ -36,7 +37,7 @@ public sealed class TokStoryController : RoundController
     protected override void OnCreate()
     {
         ApplySkin();
-        Hub?.HideBanner();
+        AdHub.Hub?.HideBanner();
         if (currentLevel >= 0 && currentLevel < levels.Length) _row = levels[currentLevel].Copy();
         else World.Log.Warning($"Story level {currentLevel} is not in the story table of {levels.Length} rows");
         timeLeft = _row.TimeToCompleteLevel;
@@ -50,7 +51,7 @@ public sealed class TokStoryController : RoundController
 
     protected override void OnStart()
     {
-        Hub?.LoadInter();
+        AdHub.Hub?.LoadInter();
         UpdateScore();
         HideScreensAndReadBest();
         UpdateLevel();

@@ -1,5 +1,5 @@
 using Tok.Engine;
-using Tokka;
+using Tok.Game.Ads;
 
 namespace Tok.Game.Scenes;
 
@@ -11,6 +11,6 @@ public sealed class ShowBannerOnOpen : Component
 {
     protected override void OnStart()
     {
-        if (Leaderboard.instance is { Exists: true } hub) hub.ShowBanner();
+        AdHub.Hub?.ShowBanner();
     }
 }

@@ -1,0 +1,26 @@
+using Tokka;
+
+namespace Tok.Game.Ads;
+
+/// <summary>
+/// The game's one way into the scene hub. A scene started without the first scene (a scene opened directly, a test)
+/// has no hub, or a hub that found no ad manager; reaching through it then used to crash the round or the button, so
+/// the ad step is skipped and everything else still happens.
+/// </summary>
+internal static class AdHub
+{
+    /// <summary>The live hub, or null.</summary>
+    public static Leaderboard? Hub => Leaderboard.instance is { Exists: true } hub ? hub : null;
+
+    /// <summary>The hub's live ad handler, or null.</summary>
+    public static MediationHandler? Mediation => Hub?.mediation is { Exists: true } m ? m : null;
+
+    /// <summary>Brings up the hub's ad placeholder screen, when there is a hub.</summary>
+    public static void ShowAd() => Hub?.ShowAd();
+
+    /// <summary>Starts loading an interstitial, when there is a hub with an ad manager.</summary>
+    public static void LoadInterstitial() => Mediation?.LoadInterstitial();
+
+    /// <summary>Hides the small banner, when there is a hub with an ad manager.</summary>
+    public static void HideSmallBanner() => Mediation?.HideSmallBannerEvent();
+}
