@@ -280,7 +280,14 @@ public sealed partial class World
         RefreshSubtree(o);
     }
 
-    internal void OnParentChanged(SceneObject o, bool wasActive) => OnActiveChanged(o, wasActive);
+    internal void OnParentChanged(SceneObject o, bool wasActive)
+    {
+        HierarchyVersion++;
+        OnActiveChanged(o, wasActive);
+    }
+
+    /// <summary>Counts changes of parent (and canvases coming and going), so answers that depend on ancestry can be cached.</summary>
+    internal int HierarchyVersion { get; set; }
 
     private void RefreshSubtree(SceneObject o)
     {

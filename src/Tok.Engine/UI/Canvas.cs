@@ -20,6 +20,15 @@ public sealed class Canvas : Component, IEngineComponent
         }
     }
 
-    void IEngineComponent.Register(World world) => world.UI.AddCanvas(this);
-    void IEngineComponent.Unregister(World world) => world.UI.RemoveCanvas(this);
+    void IEngineComponent.Register(World world)
+    {
+        world.UI.AddCanvas(this);
+        world.HierarchyVersion++;
+    }
+
+    void IEngineComponent.Unregister(World world)
+    {
+        world.UI.RemoveCanvas(this);
+        world.HierarchyVersion++;
+    }
 }

@@ -46,7 +46,25 @@ public sealed class UIText : UIGraphic, IEngineComponent, IWorldDrawable
 
     Component IWorldDrawable.Self => this;
 
-    bool IWorldDrawable.IsActiveAndEnabled => IsActiveAndEnabled && !UISystem.HasCanvasAncestor(SceneObject);
+    bool IWorldDrawable.IsActiveAndEnabled => IsActiveAndEnabled && !InCanvas;
+
+    private int _ancestryVersion = -1;
+    private bool _inCanvas;
+
+    // Asked for every text every frame; the walk up the parents is redone only after some object changed parent.
+    private bool InCanvas
+    {
+        get
+        {
+            int version = World.HierarchyVersion;
+            if (_ancestryVersion != version)
+            {
+                _inCanvas = UISystem.HasCanvasAncestor(SceneObject);
+                _ancestryVersion = version;
+            }
+            return _inCanvas;
+        }
+    }
 
     void IWorldDrawable.Emit(RenderModel model, Camera camera)
     {

@@ -11,16 +11,17 @@ public sealed class SoundMaster : Component
 {
     public string playerPref = "SoundVolume";
 
+    private AudioPlayer? _player;
+
     // A scene without a sound switch (a round started on its own) still honours the stored choice.
     protected override void OnCreate()
     {
-        var player = GetComponent<AudioPlayer>();
-        if (player is not null) player.Volume = World.Preferences.GetFloat(playerPref, player.Volume);
+        _player = GetComponent<AudioPlayer>();
+        if (_player is not null) _player.Volume = World.Preferences.GetFloat(playerPref, _player.Volume);
     }
 
     protected override void OnFrame()
     {
-        var player = GetComponent<AudioPlayer>();
-        if (player is not null) World.Audio.MasterVolume = player.Volume;
+        if (_player is not null) World.Audio.MasterVolume = _player.Volume;
     }
 }
