@@ -23,7 +23,6 @@ public sealed class SceneArt
         ButtonOrange = art.ButtonOrange;
         ButtonBlue = art.ButtonBlue;
         ButtonRed = art.ButtonRed;
-        ButtonGrey = art.ButtonGrey;
         RoundButton = art.RoundButtonOrange;
         IconPause = art.IconPause;
         IconPlay = art.IconPlay;
@@ -32,9 +31,6 @@ public sealed class SceneArt
         IconSoundOn = art.IconSoundOn;
         IconSoundOff = art.IconSoundOff;
         IconStar = art.StarFilled;
-        IconStarEmpty = art.StarEmpty;
-        IconLock = art.IconLock;
-        IconCheck = art.IconCheck;
         IconBack = art.IconBack;
         BarBack = art.ProgressBarBack;
         BarFill = art.ProgressBarFill;
@@ -47,9 +43,7 @@ public sealed class SceneArt
         PathDot = art.MapStone;
         Logo = art.Logo;
         Spinner = art.Spinner;
-        Sparkle = art.Sparkle;
         Pow = art.Pow;
-        Dust = art.Dust;
         Bugs = art.Critters;
     }
 
@@ -68,7 +62,6 @@ public sealed class SceneArt
     public Sprite ButtonOrange { get; }
     public Sprite ButtonBlue { get; }
     public Sprite ButtonRed { get; }
-    public Sprite ButtonGrey { get; }
     public Sprite RoundButton { get; }
     public Sprite IconPause { get; }
     public Sprite IconPlay { get; }
@@ -77,9 +70,6 @@ public sealed class SceneArt
     public Sprite IconSoundOn { get; }
     public Sprite IconSoundOff { get; }
     public Sprite IconStar { get; }
-    public Sprite IconStarEmpty { get; }
-    public Sprite IconLock { get; }
-    public Sprite IconCheck { get; }
     public Sprite IconBack { get; }
     public Sprite BarBack { get; }
     public Sprite BarFill { get; }
@@ -92,8 +82,6 @@ public sealed class SceneArt
     public Sprite PathDot { get; }
     public Sprite Logo { get; }
     public Sprite Spinner { get; }
-    public Sprite Sparkle { get; }
     public Sprite Pow { get; }
-    public Sprite Dust { get; }
     public CritterArt[] Bugs { get; }
 }
