@@ -1,6 +1,6 @@
-using Tok.Game.Frontend.Platform;
-using Tok.Game.Platform;
 using Tok.Game.Platform.Ads;
+using Tok.Game.Platform.Analytics;
+using Tok.Game.Platform.Links;
 
 namespace Tok.Game;
 

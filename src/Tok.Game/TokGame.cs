@@ -2,8 +2,8 @@ using Tok.Engine;
 using Tok.Engine.Scenes;
 using Tok.Game.Ads;
 using Tok.Game.Frontend;
-using Tok.Game.Frontend.Platform;
 using Tok.Game.Gameplay;
+using Tok.Game.Platform.Links;
 using Tok.Game.Scenes;
 using Tok.Game.Telemetry;
 

@@ -1,7 +1,7 @@
 using Tok.Engine;
 using Tok.Game;
 using Tok.Game.Ads.Inspector;
-using Tok.Game.Platform;
+using Tok.Game.Platform.Analytics;
 using Tok.Game.Scenes;
 using Tok.Services.Ads;
 using Tok.Services.Analytics;

@@ -1,5 +1,4 @@
-using Tok.Game.Platform;
-
+using Tok.Game.Platform.Analytics;
 namespace Tok.Services.Analytics;
 
 /// <summary>The engine analytics service, kept as the journal file "engine.jsonl".</summary>

@@ -1,5 +1,4 @@
-using Tok.Game.Platform;
-
+using Tok.Game.Platform.Analytics;
 namespace Tok.Services.Analytics;
 
 /// <summary>

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Tok.Game.Frontend.Platform;
+using Tok.Game.Platform.Links;
 
 namespace Tok.Services.Links;
 

@@ -1,5 +1,4 @@
-using Tok.Game.Ads;
-
+using Tok.Game.Ads.Waterfall;
 namespace Tok.Game.Tests.Ads;
 
 public sealed class FallbackEventTests

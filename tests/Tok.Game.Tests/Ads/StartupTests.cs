@@ -148,7 +148,7 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void The_sample_configuration_fills_all_three_identifier_sets_and_names_the_partner()
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Tok.Game", "ads", "ads.sample.json");
+        var path = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Tok.Game", "Ads", "ads.sample.json");
         var config = AdsConfig.Parse(File.ReadAllText(path));
 
         Assert.False(config.enableTestAds);

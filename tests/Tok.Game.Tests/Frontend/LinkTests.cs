@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Tok.Game.Frontend;
-using Tok.Game.Frontend.Platform;
+using Tok.Game.Platform.Links;
 using Tok.Services.Links;
 
 namespace Tok.Game.Tests.Frontend;

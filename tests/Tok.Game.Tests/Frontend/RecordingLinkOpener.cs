@@ -1,4 +1,4 @@
-using Tok.Game.Frontend.Platform;
+using Tok.Game.Platform.Links;
 
 namespace Tok.Game.Tests.Frontend;
 

@@ -6,8 +6,8 @@ using Tok.Engine.Input;
 using Tok.Engine.Rendering;
 using Tok.Engine.Scenes;
 using Tok.Game.Frontend;
-using Tok.Game.Frontend.Platform;
 using Tok.Game.Gameplay;
+using Tok.Game.Platform.Links;
 using Tokka;
 
 namespace Tok.Game.Tests.Frontend;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tok.Engine.Diagnostics;
 using Tok.Game.Ads;
-using Tok.Game.Platform;
+using Tok.Game.Platform.Analytics;
 using Tok.Game.Telemetry;
 
 namespace Tok.Game.Tests.Telemetry;

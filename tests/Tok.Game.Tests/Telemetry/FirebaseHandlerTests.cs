@@ -1,7 +1,7 @@
 using Tok.Engine.Hosting;
 using Tok.Engine.Scenes;
 using Tok.Game.Ads;
-using Tok.Game.Platform;
+using Tok.Game.Platform.Analytics;
 using Tok.Game.Telemetry;
 
 namespace Tok.Game.Tests.Telemetry;

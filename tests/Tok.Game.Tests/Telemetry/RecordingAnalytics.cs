@@ -1,6 +1,6 @@
 using System.Globalization;
 using Tok.Engine.Diagnostics;
-using Tok.Game.Platform;
+using Tok.Game.Platform.Analytics;
 using Tok.Game.Telemetry;
 
 namespace Tok.Game.Tests.Telemetry;

@@ -1,5 +1,5 @@
 using Tok.Engine.Diagnostics;
-using Tok.Game.Platform;
+using Tok.Game.Platform.Analytics;
 
 namespace Tok.Game.Tests.Ads.Fakes;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Tok.Engine.Diagnostics;
-using Tok.Game.Platform;
+using Tok.Game.Platform.Analytics;
 using Tok.Services.Analytics;
 
 namespace Tok.Game.Tests.Services.Analytics;

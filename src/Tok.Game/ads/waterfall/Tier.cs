@@ -1,9 +1,0 @@
-namespace Tok.Game.Ads;
-
-/// <summary>An ad unit's place in a waterfall, by falling eCPM.</summary>
-internal enum Tier
-{
-    High = 0,
-    Medium = 1,
-    Low = 2,
-}
