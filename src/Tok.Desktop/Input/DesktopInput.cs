@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Tok.Engine;
+using Tok.Engine.Hosting;
 using Tok.Engine.Input;
 
 namespace Tok.Desktop.Input;
@@ -9,7 +11,7 @@ namespace Tok.Desktop.Input;
 /// polled its events. A key pressed and released between two frames is still seen for one frame: raylib forgets
 /// such a press in its key state but keeps it in its key queue, which is read here.
 /// </summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput : IInputSource
 {
     private const float StickDeadZone = 0.25f;
     private const float StickNavigate = 0.5f;
@@ -23,7 +25,9 @@ internal sealed class DesktopInput
     /// <summary>True in a frame in which F11 or Alt+Enter was pressed.</summary>
     public bool FullscreenToggleRequested { get; private set; }
 
-    public InputSnapshot Read(int screenWidth, int screenHeight)
+    public InputSnapshot Read(World world) => Read(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private InputSnapshot Read(int screenWidth, int screenHeight)
     {
         DrainKeyQueue();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
