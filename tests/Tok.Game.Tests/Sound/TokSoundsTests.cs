@@ -36,7 +36,7 @@ public sealed class TokSoundsTests(SoundsFixture fixture) : IClassFixture<Sounds
     }
 
     [Fact]
-    public void Synthesis_gives_the_same_samples_every_time()
+    public async Task Synthesis_gives_the_same_samples_every_time()
     {
         TokSounds again = TokSounds.Create();
 
@@ -45,7 +45,8 @@ public sealed class TokSoundsTests(SoundsFixture fixture) : IClassFixture<Sounds
             Assert.True(clip.Samples.AsSpan().SequenceEqual(again.Effects.Single(c => c.Name == clip.Name).Samples), clip.Name);
         }
 
-        Assert.True(TokSounds.CreateMusic().Samples.AsSpan().SequenceEqual(fixture.Music.Samples));
+        // The second set renders its own music anyway: compare that rather than render a third.
+        Assert.True((await again.MusicReady).Samples.AsSpan().SequenceEqual(fixture.Music.Samples));
     }
 
     private static double Rms(float[] s) => Math.Sqrt(s.Average(x => (double)x * x));
