@@ -245,11 +245,14 @@ public sealed class RoundControllerTests : IDisposable
     [InlineData(true, 500, 120, 500)]
     [InlineData(false, 10, 40, 40)]
     [InlineData(false, 50, 40, 50)]
-    public void The_best_score_an_ended_round_shows_is_the_one_stored(bool won, int best, int score, int shown)
+    public void An_ended_round_shows_only_its_end_screen_and_stores_the_best_score_it_shows(bool won, int best, int score, int shown)
     {
         var f = Ended(won, best, score);
         f.Host.Step();
         var screen = won ? f.Victory : f.GameOver;
+        Assert.True(screen.ActiveSelf);
+        Assert.All(new[] { f.Pause, f.Round.gameCanvas! }, hidden => Assert.False(hidden.Exists && hidden.ActiveSelf, hidden.Name));
+        Assert.Equal("SCORE " + score, f.ScreenText(screen, "TextScore"));
         Assert.Equal("HIGH SCORE " + shown, f.ScreenText(screen, "TextHighScore"));
         Assert.Equal(shown, f.World.Preferences.GetInt(RoundFixture.SceneName + "HighScore"));
     }
