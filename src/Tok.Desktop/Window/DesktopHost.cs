@@ -5,6 +5,7 @@ using Tok.Desktop.Composition;
 using Tok.Desktop.Input;
 using Tok.Desktop.Rendering;
 using Tok.Engine;
+using Tok.Game.Settings;
 
 namespace Tok.Desktop.Window;
 
@@ -35,16 +36,17 @@ internal static class DesktopHost
         }
 
         RaylibLogBridge.Install(session.Log);
+        var window = new WindowSettings(new PlayerSettings(session.Preferences, new Engine.Diagnostics.EngineLog([session.Log])));
+        var (width, height) = window.StartSize(DefaultWidth, DefaultHeight);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tok");
+        Raylib.InitWindow(width, height, "Tok");
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine($"tok: could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}'; {DisplayProbe.HeadlessAdvice}");
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
-        if (session.Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        window.Open(session.Options.Fullscreen);
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(StartColor);
@@ -53,7 +55,7 @@ internal static class DesktopHost
 
         try
         {
-            return RunWorld(session, error);
+            return RunWorld(session, window, error);
         }
         finally
         {
@@ -61,7 +63,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int RunWorld(GameSession session, TextWriter error)
+    private static int RunWorld(GameSession session, WindowSettings window, TextWriter error)
     {
         using var renderer = new FrameRenderer();
         var world = new World(session.WorldOptions(new SystemClock(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
@@ -83,7 +85,7 @@ internal static class DesktopHost
         while (frames < limit && !session.QuitRequested && !world.QuitRequested && !Raylib.WindowShouldClose())
         {
             var snapshot = input.Read(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (input.FullscreenToggleRequested) Raylib.ToggleBorderlessWindowed();
+            window.Update(input.FullscreenToggleRequested);
             if (Raylib.IsKeyPressed(KeyboardKey.F1)) Tok.Game.Ads.Inspector.AdInspector.Toggle();
             if (bot is not null) snapshot = bot.Next(world, snapshot);
             world.Step(snapshot);
@@ -122,6 +124,7 @@ internal static class DesktopHost
         }
         long allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         LogRunFigures(session, frames, cpuAtWarmUp, clockAtWarmUp);
+        window.Store();
         world.Preferences.SaveIfChanged();
         world.Log.Info($"Tok quit after {frames} frames");
         if (frames >= 2 * WarmUpFrames)
