@@ -12,10 +12,10 @@ public static class WindowPlacement
     /// <summary>How much of the title bar's side of the window must land on a monitor to use the remembered place.</summary>
     private const int MustShow = 120;
 
-    public readonly record struct Monitor(int X, int Y, int Width, int Height);
+    public readonly record struct MonitorArea(int X, int Y, int Width, int Height);
 
     /// <summary>The size to open with: the remembered one if there is one, kept between the minimum and the monitor.</summary>
-    public static (int Width, int Height) Size(int rememberedWidth, int rememberedHeight, int defaultWidth, int defaultHeight, Monitor? monitor)
+    public static (int Width, int Height) Size(int rememberedWidth, int rememberedHeight, int defaultWidth, int defaultHeight, MonitorArea? monitor)
     {
         if (rememberedWidth <= 0 || rememberedHeight <= 0) return (defaultWidth, defaultHeight);
         int maxW = monitor is { Width: > 0 } m ? Math.Max(MinWidth, m.Width) : int.MaxValue;
@@ -24,7 +24,7 @@ public static class WindowPlacement
     }
 
     /// <summary>The remembered top-left corner, or null when the window would open (mostly) off every monitor.</summary>
-    public static (int X, int Y)? Position(int x, int y, int width, int height, IReadOnlyList<Monitor> monitors)
+    public static (int X, int Y)? Position(int x, int y, int width, int height, IReadOnlyList<MonitorArea> monitors)
     {
         foreach (var m in monitors)
         {

@@ -28,7 +28,7 @@ internal sealed class WindowSettings
     {
         int monitor = Raylib.GetCurrentMonitor();
         var (w, h) = WindowPlacement.Size(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
-            new WindowPlacement.Monitor(0, 0, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+            new WindowPlacement.MonitorArea(0, 0, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
         if ((w, h) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.SetWindowSize(w, h);
         if (_settings.Read(SettingKeys.WindowWidth) > 0
             && WindowPlacement.Position(_settings.Read(SettingKeys.WindowX), _settings.Read(SettingKeys.WindowY), w, h, Monitors()) is { } at)
@@ -95,13 +95,13 @@ internal sealed class WindowSettings
         _windowed = ((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    private static List<WindowPlacement.Monitor> Monitors()
+    private static List<WindowPlacement.MonitorArea> Monitors()
     {
-        var list = new List<WindowPlacement.Monitor>();
+        var list = new List<WindowPlacement.MonitorArea>();
         for (int i = 0; i < Raylib.GetMonitorCount(); i++)
         {
             var p = Raylib.GetMonitorPosition(i);
-            list.Add(new WindowPlacement.Monitor((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+            list.Add(new WindowPlacement.MonitorArea((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
         }
         return list;
     }
