@@ -71,6 +71,7 @@ internal static class DesktopHost
         if (!session.InstallGame(world, error)) return 2;
         renderer.QueueWarmUp(Tok.Game.Scenes.TokAssets.Shared.Art.Source.All);
 
+        WindowEventTap.Install(world.Log);
         var input = new DesktopInput();
         var bot = session.Options.Bot ? new Tok.Game.Bot.RoundBot() : null;
         var options = session.Options;
