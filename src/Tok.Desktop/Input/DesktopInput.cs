@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Tok.Engine;
+using Tok.Engine.Hosting;
 using Tok.Engine.Input;
 
 namespace Tok.Desktop.Input;
@@ -10,7 +12,7 @@ namespace Tok.Desktop.Input;
 /// the window event tap (a press and a release inside one frame included); the table of <see cref="Bindings"/>
 /// says which inputs drive which button, and a button is held while any of its inputs is.
 /// </summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput : IInputSource
 {
     private const float StickDeadZone = 0.25f;
     private const float StickNavigate = 0.5f;
@@ -47,7 +49,9 @@ internal sealed class DesktopInput
     /// <summary>True in a frame in which F11 or Alt+Enter was pressed.</summary>
     public bool FullscreenToggleRequested { get; private set; }
 
-    public InputSnapshot Read(int screenWidth, int screenHeight)
+    public InputSnapshot Read(World world) => Read(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private InputSnapshot Read(int screenWidth, int screenHeight)
     {
         _events.Clear();
         FullscreenToggleRequested = false;
