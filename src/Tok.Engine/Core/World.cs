@@ -46,7 +46,7 @@ public sealed partial class World
         UI = new UISystem(this);
         Audio = new AudioOutput();
         Animation = new AnimationSystem(this);
-        Dispatcher = new MainThreadDispatcher();
+        Dispatcher = new MainThreadDispatcher(Time);
     }
 
     public EngineLog Log { get; }
