@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Tok.Engine.Audio;
 using Tok.Engine.Diagnostics;
+using Tok.Engine.Hosting;
 
 namespace Tok.Desktop.Audio;
 
@@ -8,7 +9,7 @@ namespace Tok.Desktop.Audio;
 /// Plays the engine's sound requests on the sound device. Without a device (or when it fails to open) the game
 /// plays silently after one warning: no other audio call is made then, since some crash without a device.
 /// </summary>
-internal sealed class DesktopAudio : IDisposable
+internal sealed class DesktopAudio : IAudioSink, IDisposable
 {
     private sealed class Voice
     {
@@ -58,7 +59,7 @@ internal sealed class DesktopAudio : IDisposable
     private float _masterVolume = 1f;
 
     /// <summary>Plays this frame's requests and keeps looping tracks fed; call once per frame.</summary>
-    public void Update(AudioOutput output)
+    public void Play(AudioOutput output)
     {
         if (!_ready)
         {
