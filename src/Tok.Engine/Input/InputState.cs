@@ -19,6 +19,7 @@ public sealed class InputState
     private int _pendingCount;
     private readonly HashSet<string> _warned = new();
     private InputSnapshot _snapshot;
+    private bool _submitTaken;
 
     internal InputState(World world) => _world = world;
 
@@ -34,6 +35,7 @@ public sealed class InputState
     internal void BeginFrame(in InputSnapshot s)
     {
         Array.Copy(_now, _before, ButtonCount);
+        _submitTaken = false;
         _snapshot = s;
         _snapshot.Events = null;
         if (s.Events is { } events)
@@ -114,13 +116,20 @@ public sealed class InputState
         }
     }
 
-    public bool GetButton(string name) { int i = Index(name); return i >= 0 && !Suppressed && _now[i]; }
-    public bool GetButtonDown(string name) { int i = Index(name); return i >= 0 && !Suppressed && _now[i] && !_before[i]; }
-    public bool GetButtonUp(string name) { int i = Index(name); return i >= 0 && !Suppressed && !_now[i] && _before[i]; }
+    public bool GetButton(string name) { int i = Index(name); return i >= 0 && GetButton((InputButton)i); }
+    public bool GetButtonDown(string name) { int i = Index(name); return i >= 0 && GetButtonDown((InputButton)i); }
+    public bool GetButtonUp(string name) { int i = Index(name); return i >= 0 && GetButtonUp((InputButton)i); }
 
     public bool GetButton(InputButton button) => !Suppressed && _now[(int)button];
-    public bool GetButtonDown(InputButton button) => !Suppressed && _now[(int)button] && !_before[(int)button];
+
+    /// <summary>True in the frame the button went down; a "Submit" the focused interface button took is not seen.</summary>
+    public bool GetButtonDown(InputButton button) =>
+        !Suppressed && _now[(int)button] && !_before[(int)button] && !(button == InputButton.Submit && _submitTaken);
+
     public bool GetButtonUp(InputButton button) => !Suppressed && !_now[(int)button] && _before[(int)button];
+
+    /// <summary>The interface pressed its focused button with this frame's "Submit".</summary>
+    internal void TakeSubmit() => _submitTaken = true;
 
     private static int MouseIndex(int button) => button == 0 ? (int)InputButton.MouseLeft : button == 1 ? (int)InputButton.MouseRight : -1;
 
