@@ -61,7 +61,7 @@ internal sealed class DesktopAudio : IAudioSink, IDisposable
             return;
         }
         // The game's sound switch sets the master volume; --mute keeps it at 0 whatever the game asks.
-        float master = _muted ? 0f : output.MasterVolume;
+        float master = _muted ? 0f : output.AudibleVolume;
         if (master != _masterVolume)
         {
             _masterVolume = master;

@@ -36,6 +36,7 @@ public sealed class InputState
     {
         Array.Copy(_now, _before, ButtonCount);
         _submitTaken = false;
+        FocusLost = !_snapshot.Unfocused && s.Unfocused;
         _snapshot = s;
         _snapshot.Events = null;
         if (s.Events is { } events)
@@ -79,6 +80,12 @@ public sealed class InputState
     };
 
     public InputSnapshot Snapshot => _snapshot;
+
+    /// <summary>False while the player is away from the game (its window unfocused or minimised).</summary>
+    public bool HasFocus => !_snapshot.Unfocused;
+
+    /// <summary>True in the frame the game lost the focus.</summary>
+    public bool FocusLost { get; private set; }
 
     /// <summary>True while a modal interface (a full-screen ad) takes the input: the game then reads neutral input.</summary>
     public bool Suppressed => _world.UI.ModalRoot is not null;

@@ -103,6 +103,12 @@ public abstract class RoundController : Component
 
     protected override void OnFrame()
     {
+        // A player who leaves the window finds the round paused on return, as on a phone call.
+        if (World.Input.FocusLost && !isGameOver && !isPaused)
+        {
+            Pause(true);
+            return;
+        }
         float dt = World.Time.DeltaTime;
         if (startDelay > 0f)
         {

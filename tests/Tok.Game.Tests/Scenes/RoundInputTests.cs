@@ -52,4 +52,28 @@ public sealed class RoundInputTests : IDisposable
         Assert.Equal(expectedScene, host.World.Scenes.ActiveScene.Name);
         if (expectedScene == RoundScene.EndlessName) Assert.NotSame(first, Controller(host));
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Leaving_the_window_pauses_the_round_and_silences_it_until_the_player_is_back(bool inStartDelay, bool ended)
+    {
+        var host = Round();
+        var round = Controller(host);
+        if (!inStartDelay) host.RunUntil(() => round.startDelay <= 0, 300);
+        if (ended) { round.timeLeft = 0.01f; host.Run(3); }
+        float clock = round.timeLeft;
+
+        host.Run(4 * 60, _ => host.Idle with { Unfocused = true });
+        Assert.True(host.World.Audio.Silenced);
+        Assert.Equal(clock, round.timeLeft);
+        host.Run(60);
+
+        Assert.False(host.World.Audio.Silenced);
+        Assert.Equal(clock, round.timeLeft);
+        Assert.Equal(!ended, round.isPaused);
+        Assert.Equal(!ended, round.pauseCanvas!.ActiveSelf);
+        Assert.Equal(ended, round.isGameOver);
+    }
 }
