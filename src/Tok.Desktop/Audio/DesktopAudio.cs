@@ -35,8 +35,17 @@ internal sealed class DesktopAudio : IAudioSink, IDisposable
 
     public bool Ready => _ready;
 
+    /// <summary>
+    /// Opens the sound device, unless <paramref name="mute"/>: then no device is opened at all (nothing of the sound
+    /// system starts, and nothing is made to be played).
+    /// </summary>
     public void Open(bool mute)
     {
+        if (mute)
+        {
+            _log.Info("Sound is off (--mute): no sound device opened");
+            return;
+        }
         AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
@@ -45,11 +54,8 @@ internal sealed class DesktopAudio : IAudioSink, IDisposable
             return;
         }
         _ready = true;
-        _muted = mute;
-        if (mute) Raylib.SetMasterVolume(0f);
     }
 
-    private bool _muted;
     private float _masterVolume = 1f;
 
     /// <summary>Plays this frame's requests and keeps looping tracks fed; call once per frame.</summary>
@@ -60,8 +66,8 @@ internal sealed class DesktopAudio : IAudioSink, IDisposable
             output.Clear();
             return;
         }
-        // The game's sound switch sets the master volume; --mute keeps it at 0 whatever the game asks.
-        float master = _muted ? 0f : output.AudibleVolume;
+        // The game's sound switch sets the master volume; a game without the focus is silent.
+        float master = output.AudibleVolume;
         if (master != _masterVolume)
         {
             _masterVolume = master;

@@ -62,6 +62,8 @@ internal static class DesktopHost
         world.Log.Info($"Font: {renderer.FontSource}");
         using var audio = new DesktopAudio(world.Log);
         audio.Open(session.Options.Mute);
+        // The music is big and slow to make: only a run that can play it composes it.
+        if (audio.Ready) Tok.Game.Scenes.TokAssets.Shared.Sounds.StartMusic();
 
         WindowEventTap.Install(world.Log);
         var input = new DesktopInput();
