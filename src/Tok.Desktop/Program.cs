@@ -12,7 +12,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (!args.Contains("--headless") && !args.Contains("--help")) DisplayProbe.StartEarly();
+        if (!args.Contains("--headless") && !args.Contains("--help"))
+        {
+            // Before anything loads the GL driver: the early probe below already does.
+            SoftwareRendererThreads.Cap();
+            DisplayProbe.StartEarly();
+        }
         var cli = TokCommandLine.Parse(args, Console.Out, Console.Error);
         if (cli.Options is not { } options) return cli.ExitCode;
         // Tok's art and sound are painted and synthesised by code; that starts now, beside the window opening.

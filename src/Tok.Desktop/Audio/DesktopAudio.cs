@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Tok.Engine.Audio;
 using Tok.Engine.Diagnostics;
+using Tok.Engine.Hosting;
 
 namespace Tok.Desktop.Audio;
 
@@ -8,7 +9,7 @@ namespace Tok.Desktop.Audio;
 /// Plays the engine's sound requests on the sound device. Without a device (or when it fails to open) the game
 /// plays silently after one warning: no other audio call is made then, since some crash without a device.
 /// </summary>
-internal sealed class DesktopAudio : IDisposable
+internal sealed class DesktopAudio : IAudioSink, IDisposable
 {
     private sealed class Voice
     {
@@ -34,8 +35,17 @@ internal sealed class DesktopAudio : IDisposable
 
     public bool Ready => _ready;
 
+    /// <summary>
+    /// Opens the sound device, unless <paramref name="mute"/>: then no device is opened at all (nothing of the sound
+    /// system starts, and nothing is made to be played).
+    /// </summary>
     public void Open(bool mute)
     {
+        if (mute)
+        {
+            _log.Info("Sound is off (--mute): no sound device opened");
+            return;
+        }
         AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
@@ -44,23 +54,20 @@ internal sealed class DesktopAudio : IDisposable
             return;
         }
         _ready = true;
-        _muted = mute;
-        if (mute) Raylib.SetMasterVolume(0f);
     }
 
-    private bool _muted;
     private float _masterVolume = 1f;
 
     /// <summary>Plays this frame's requests and keeps looping tracks fed; call once per frame.</summary>
-    public void Update(AudioOutput output)
+    public void Play(AudioOutput output)
     {
         if (!_ready)
         {
             output.Clear();
             return;
         }
-        // The game's sound switch sets the master volume; --mute keeps it at 0 whatever the game asks.
-        float master = _muted ? 0f : output.MasterVolume;
+        // The game's sound switch sets the master volume.
+        float master = output.MasterVolume;
         if (master != _masterVolume)
         {
             _masterVolume = master;

@@ -2,8 +2,10 @@ using System.Security.Cryptography;
 using Tok.Desktop.Cli;
 using Tok.Desktop.Logging;
 using Tok.Engine;
+using Tok.Engine.Hosting;
 using Tok.Engine.Storage;
 using Tok.Game;
+using Tok.Game.Bot;
 
 namespace Tok.Desktop.Composition;
 
@@ -92,34 +94,35 @@ public sealed class GameSession : IDisposable
     };
 
     /// <summary>
-    /// Installs the game into <paramref name="world"/> and asks for the first scene (the one named on the command line,
-    /// else build index 0). False, with the reason on <paramref name="error"/>, when that scene does not exist.
+    /// Installs the game into the loop's world (the game loads its first scene) and plugs in the bot when asked for.
+    /// False, with the reason on <paramref name="error"/>, when the scene named on the command line does not exist.
     /// </summary>
-    public bool InstallGame(World world, TextWriter error)
+    public bool Start(FrameLoop loop, TextWriter error)
     {
+        var world = loop.World;
         _outsideWorld = GameInstaller.Install(world, GameOptions);
         var scenes = world.Scenes;
-        if (Options.Scene is { } name)
+        if (Options.Scene is { } name && !scenes.Exists(name))
         {
-            if (!scenes.Exists(name))
-            {
-                error.WriteLine($"tok: there is no scene named '{name}'. Scenes: {string.Join(", ", scenes.Definitions.Select(d => d.Name))}.");
-                return false;
-            }
-            scenes.LoadScene(name);
+            error.WriteLine($"tok: there is no scene named '{name}'. Scenes: {string.Join(", ", scenes.Definitions.Select(d => d.Name))}.");
+            return false;
         }
-        else if (scenes.SceneCount == 0)
+        if (scenes.SceneCount == 0)
         {
             error.WriteLine("tok: the game registered no scene to start.");
             return false;
         }
-        else
-        {
-            scenes.LoadScene(scenes.Definitions.First().BuildIndex);
-        }
+        if (Options.Bot) loop.AddFilter(new RoundBot());
         world.Log.Info($"Tok started: scene {Options.Scene ?? scenes.Definitions.First().Name}, seed {Seed}, data in {DataDirectory}");
         return true;
     }
+
+    /// <summary>
+    /// Runs the loop until --frames frames have run, the game or the session asks to quit (Ctrl+C, a termination
+    /// signal) or <paramref name="stop"/> (the host's own reason) holds; returns the frames run.
+    /// </summary>
+    public long Run(FrameLoop loop, Func<bool>? stop = null) =>
+        loop.Run(Options.Frames ?? long.MaxValue, stop is null ? () => QuitRequested : () => QuitRequested || stop());
 
     public void Dispose()
     {
