@@ -73,8 +73,8 @@ internal sealed class DesktopAudio : IAudioSink, IDisposable
             output.Clear();
             return;
         }
-        // The game's sound switch sets the master volume.
-        float master = output.MasterVolume;
+        // The game's sound switch sets the master volume; a game without the focus is silent.
+        float master = output.AudibleVolume;
         if (master != _masterVolume)
         {
             _masterVolume = master;

@@ -39,6 +39,12 @@ public sealed class AudioOutput
 
     private static float Volume(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
 
+    /// <summary>True while the game has no focus: the host plays nothing aloud, whatever the master volume.</summary>
+    public bool Silenced { get; internal set; }
+
+    /// <summary>The loudness the host should give its device now.</summary>
+    public float AudibleVolume => Silenced ? 0f : _master;
+
     /// <summary>Called for each command as it is queued; the headless recorder uses it.</summary>
     public Action<AudioCommand>? Listener { get; set; }
 
