@@ -170,6 +170,22 @@ public class LifecycleTests
         Assert.Equal(new[] { "screen.start", "screen.frame", "screen.frame" }, log.Only("start", "frame"));
     }
 
+    // A duplicate that removes itself (or its whole tree) at creation, built by a scene load at the start of a frame,
+    // must not start or run a frame before it goes: that is the frame a second copy would do its work in.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_removed_while_it_is_created_gets_no_start_or_frame_hook(bool removesItsParent)
+    {
+        var host = new HeadlessHost();
+        var log = Journal.For(host.World);
+        host.World.Scenes.Register(new Scenes.SceneDefinition("Field", 0, w => w.Spawn("parent", p => w.Spawn("copy", o =>
+            o.AddComponent<Probe>().AtCreate = c => c.World.Remove(removesItsParent ? p : c.SceneObject), p.Transform))));
+        host.World.Scenes.LoadScene(0);
+        host.Run(2);
+        Assert.Equal(new[] { "copy.create", "copy.enable", "copy.disable", "copy.remove" }, log.Take());
+    }
+
     private sealed class Overloaded : Component
     {
         public int Frames, Steps;

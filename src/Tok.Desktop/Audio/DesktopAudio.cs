@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Tok.Engine.Audio;
 using Tok.Engine.Diagnostics;
+using Tok.Engine.Hosting;
 
 namespace Tok.Desktop.Audio;
 
@@ -8,7 +9,7 @@ namespace Tok.Desktop.Audio;
 /// Plays the engine's sound requests on the sound device. Without a device (or when it fails to open) the game
 /// plays silently after one warning: no other audio call is made then, since some crash without a device.
 /// </summary>
-internal sealed class DesktopAudio : IDisposable
+internal sealed class DesktopAudio : IAudioSink, IDisposable
 {
     private sealed class Voice
     {
@@ -16,6 +17,9 @@ internal sealed class DesktopAudio : IDisposable
         public SoundSlot? Slot;
         public Music Music;
         public bool HasMusic;
+        public float Volume = 1f;
+        public float Pitch = 1f;
+        public AudioBus Bus;
     }
 
     private readonly EngineLog _log;
@@ -34,8 +38,17 @@ internal sealed class DesktopAudio : IDisposable
 
     public bool Ready => _ready;
 
+    /// <summary>
+    /// Opens the sound device, unless <paramref name="mute"/>: then no device is opened at all (nothing of the sound
+    /// system starts, and nothing is made to be played).
+    /// </summary>
     public void Open(bool mute)
     {
+        if (mute)
+        {
+            _log.Info("Sound is off (--mute): no sound device opened");
+            return;
+        }
         AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
@@ -44,27 +57,36 @@ internal sealed class DesktopAudio : IDisposable
             return;
         }
         _ready = true;
-        _muted = mute;
-        if (mute) Raylib.SetMasterVolume(0f);
+        MasterLimiter.Attach();
     }
 
-    private bool _muted;
     private float _masterVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
+    private AudioOutput? _output;
 
     /// <summary>Plays this frame's requests and keeps looping tracks fed; call once per frame.</summary>
-    public void Update(AudioOutput output)
+    public void Play(AudioOutput output)
     {
         if (!_ready)
         {
             output.Clear();
             return;
         }
-        // The game's sound switch sets the master volume; --mute keeps it at 0 whatever the game asks.
-        float master = _muted ? 0f : output.MasterVolume;
+        // The game's sound switch sets the master volume; a game without the focus is silent.
+        float master = output.AudibleVolume;
         if (master != _masterVolume)
         {
             _masterVolume = master;
             Raylib.SetMasterVolume(master);
+        }
+        _output = output;
+        if (output.MusicVolume != _musicVolume || output.EffectsVolume != _effectsVolume)
+        {
+            _musicVolume = output.MusicVolume;
+            _effectsVolume = output.EffectsVolume;
+            // A slider moved: what already plays follows it at once, so the player hears the change while dragging.
+            foreach (var v in _voices.Values) Adjust(v, v.Volume, v.Pitch);
         }
         output.Drain(_play);
         for (int i = 0; i < _streaming.Count; i++) Raylib.UpdateMusicStream(_streaming[i].Music);
@@ -78,7 +100,7 @@ internal sealed class DesktopAudio : IDisposable
                 if (c.Clip is null) return;
                 var slot = Sounds(c.Clip).TakeSlot();
                 Release(slot);
-                Raylib.SetSoundVolume(slot.Sound, c.Volume);
+                Raylib.SetSoundVolume(slot.Sound, c.Volume * BusVolume(c.Bus));
                 Raylib.SetSoundPitch(slot.Sound, c.Pitch);
                 Raylib.PlaySound(slot.Sound);
                 break;
@@ -101,6 +123,7 @@ internal sealed class DesktopAudio : IDisposable
         var sounds = Sounds(c.Clip!);
         var voice = _spareVoices.Count > 0 ? _spareVoices.Pop() : new Voice();
         voice.Clip = sounds;
+        voice.Bus = c.Bus;
         if (c.Loop)
         {
             voice.Music = sounds.TakeMusic();
@@ -121,8 +144,13 @@ internal sealed class DesktopAudio : IDisposable
         _voices[c.Voice] = voice;
     }
 
-    private static void Adjust(Voice v, float volume, float pitch)
+    private float BusVolume(AudioBus bus) => _output?.BusVolume(bus) ?? 1f;
+
+    private void Adjust(Voice v, float volume, float pitch)
     {
+        v.Volume = volume;
+        v.Pitch = pitch;
+        volume *= BusVolume(v.Bus);
         if (v.HasMusic)
         {
             Raylib.SetMusicVolume(v.Music, volume);
@@ -177,6 +205,7 @@ internal sealed class DesktopAudio : IDisposable
         _ready = false;
         foreach (var s in _loaded) s.Unload();
         _loaded.Clear();
+        MasterLimiter.Detach();
         Raylib.CloseAudioDevice();
     }
 }

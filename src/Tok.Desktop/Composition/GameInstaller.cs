@@ -20,7 +20,7 @@ public static class GameInstaller
     {
         // --offline: the analytics dependency check fails as it would without a network, and nothing fills.
         var analytics = new LocalAnalytics(options.DataDirectory, world.Log,
-            options.Offline ? DependencyStatus.UnavailableOther : DependencyStatus.Available);
+            options.Offline ? DependencyStatus.UnavailableOther : DependencyStatus.Available, dispatcher: world.Dispatcher);
         string adsConfig = options.AdsConfigPath ?? Path.Combine(AppContext.BaseDirectory, "ads.json");
         // House ads show Tok's own mole.
         var ads = SimulatedAdNetwork.Create(world, adsConfig, options.Offline, TokAssets.Shared.Art.Skins[0].Preview);

@@ -2,8 +2,10 @@ using System.Security.Cryptography;
 using Tok.Desktop.Cli;
 using Tok.Desktop.Logging;
 using Tok.Engine;
+using Tok.Engine.Hosting;
 using Tok.Engine.Storage;
 using Tok.Game;
+using Tok.Game.Bot;
 
 namespace Tok.Desktop.Composition;
 
@@ -16,8 +18,11 @@ public sealed class GameSession : IDisposable
     private volatile bool _quitRequested;
     private IDisposable? _outsideWorld;
 
-    private GameSession(DesktopOptions options, string dataDirectory, BackgroundLogWriter log, PreferenceStore preferences, int seed)
+    private readonly DataFolderLock _lock;
+
+    private GameSession(DesktopOptions options, string dataDirectory, DataFolderLock folderLock, BackgroundLogWriter log, PreferenceStore preferences, int seed)
     {
+        _lock = folderLock;
         Options = options;
         DataDirectory = dataDirectory;
         Log = log;
@@ -48,7 +53,10 @@ public sealed class GameSession : IDisposable
 
     public void RequestQuit() => _quitRequested = true;
 
-    /// <summary>Opens the data folder, the log and the preferences; null (with the reason on <paramref name="error"/>) when the folder is unusable.</summary>
+    /// <summary>
+    /// Opens the data folder, the log and the preferences; null (with the reason on <paramref name="error"/>) when the
+    /// folder is unusable or another Tok is running on it.
+    /// </summary>
     public static GameSession? Open(DesktopOptions options, TextWriter output, TextWriter error)
     {
         string dir = DataFolder.Resolve(options.DataDirectory);
@@ -61,10 +69,17 @@ public sealed class GameSession : IDisposable
             error.WriteLine($"tok: cannot use the data folder {dir}: {e.Message}");
             return null;
         }
-        var log = new BackgroundLogWriter(Path.Combine(dir, "tok.log"), output, error);
+        // Taken before anything in the folder is read: a second Tok would write back its stale copy of every value.
+        var folderLock = DataFolderLock.TryTake(dir, out var problem);
+        if (folderLock is null)
+        {
+            error.WriteLine($"tok: {problem}");
+            return null;
+        }
+        var log = new BackgroundLogWriter(Path.Combine(dir, "tok.log"), output, error, options.Verbose);
         var preferences = PreferenceStore.Open(Path.Combine(dir, "prefs.json"));
         int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
-        return new GameSession(options, dir, log, preferences, seed);
+        return new GameSession(options, dir, folderLock, log, preferences, seed);
     }
 
     /// <summary>The options every world of this session is made with.</summary>
@@ -79,39 +94,41 @@ public sealed class GameSession : IDisposable
     };
 
     /// <summary>
-    /// Installs the game into <paramref name="world"/> and asks for the first scene (the one named on the command line,
-    /// else build index 0). False, with the reason on <paramref name="error"/>, when that scene does not exist.
+    /// Installs the game into the loop's world (the game loads its first scene) and plugs in the bot when asked for.
+    /// False, with the reason on <paramref name="error"/>, when the scene named on the command line does not exist.
     /// </summary>
-    public bool InstallGame(World world, TextWriter error)
+    public bool Start(FrameLoop loop, TextWriter error)
     {
+        var world = loop.World;
         _outsideWorld = GameInstaller.Install(world, GameOptions);
         var scenes = world.Scenes;
-        if (Options.Scene is { } name)
+        if (Options.Scene is { } name && !scenes.Exists(name))
         {
-            if (!scenes.Exists(name))
-            {
-                error.WriteLine($"tok: there is no scene named '{name}'. Scenes: {string.Join(", ", scenes.Definitions.Select(d => d.Name))}.");
-                return false;
-            }
-            scenes.LoadScene(name);
+            error.WriteLine($"tok: there is no scene named '{name}'. Scenes: {string.Join(", ", scenes.Definitions.Select(d => d.Name))}.");
+            return false;
         }
-        else if (scenes.SceneCount == 0)
+        if (scenes.SceneCount == 0)
         {
             error.WriteLine("tok: the game registered no scene to start.");
             return false;
         }
-        else
-        {
-            scenes.LoadScene(scenes.Definitions.First().BuildIndex);
-        }
+        if (Options.Bot) loop.AddFilter(new RoundBot());
         world.Log.Info($"Tok started: scene {Options.Scene ?? scenes.Definitions.First().Name}, seed {Seed}, data in {DataDirectory}");
         return true;
     }
 
+    /// <summary>
+    /// Runs the loop until --frames frames have run, the game or the session asks to quit (Ctrl+C, a termination
+    /// signal) or <paramref name="stop"/> (the host's own reason) holds; returns the frames run.
+    /// </summary>
+    public long Run(FrameLoop loop, Func<bool>? stop = null) =>
+        loop.Run(Options.Frames ?? long.MaxValue, stop is null ? () => QuitRequested : () => QuitRequested || stop());
+
     public void Dispose()
     {
-        Preferences.SaveIfChanged();
+        Preferences.SaveAtQuit();
         _outsideWorld?.Dispose();
         Log.Dispose();
+        _lock.Dispose();
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tok.Engine.Hosting;
 
 namespace Tok.Desktop.Composition;
@@ -10,34 +9,18 @@ namespace Tok.Desktop.Composition;
 /// </summary>
 public static class HeadlessRunner
 {
+    private const float FrameTime = 1f / 60f;
+
     public static int Run(GameSession session, TextWriter error)
     {
-        var host = new HeadlessHost(seed: session.Seed, preferences: session.Preferences, record: false);
+        var pacer = session.Options.Frames is null ? new RealTimePacer(FrameTime) : null;
+        var host = new HeadlessHost(seed: session.Seed, frameTime: FrameTime, preferences: session.Preferences, record: false, pacer: pacer);
         var world = host.World;
         world.Log.AddSink(session.Log);
-        if (!session.InstallGame(world, error)) return 2;
+        if (!session.Start(host.Loop, error)) return 2;
 
-        bool paced = session.Options.Frames is null;
-        long limit = session.Options.Frames ?? long.MaxValue;
-        long frames = 0;
-        long start = Stopwatch.GetTimestamp();
-        var bot = session.Options.Bot ? new Tok.Game.Bot.RoundBot() : null;
-        while (frames < limit && !session.QuitRequested && !world.QuitRequested)
-        {
-            host.Step(bot?.Next(world, host.Idle));
-            // Nothing listens for sound without a device; dropping it keeps memory flat.
-            world.Audio.Clear();
-            frames++;
-            if (paced) WaitForFrame(start, frames, host.FrameTime);
-        }
+        long frames = session.Run(host.Loop);
         world.Log.Info($"Tok quit after {frames} headless frames");
         return 0;
-    }
-
-    private static void WaitForFrame(long start, long frames, float frameTime)
-    {
-        var due = TimeSpan.FromSeconds(frames * (double)frameTime);
-        var ahead = due - Stopwatch.GetElapsedTime(start);
-        if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
     }
 }

@@ -36,7 +36,7 @@ public sealed partial class World
         Time = new GameTime(options.Clock);
         Random = new TokRandom(options.Seed);
         Preferences = options.Preferences ?? PreferenceStore.InMemory();
-        Preferences.AttachLog(Log);
+        Preferences.Attach(Log, options.Clock);
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         Input = new InputState(this);
         Scheduler = new Scheduler(this);
@@ -46,7 +46,7 @@ public sealed partial class World
         UI = new UISystem(this);
         Audio = new AudioOutput();
         Animation = new AnimationSystem(this);
-        Dispatcher = new MainThreadDispatcher();
+        Dispatcher = new MainThreadDispatcher(Time);
     }
 
     public EngineLog Log { get; }
@@ -84,6 +84,7 @@ public sealed partial class World
         Time.BeginFrame();
         Screen.Resize(input.ScreenWidth, input.ScreenHeight);
         Input.BeginFrame(input);
+        Audio.Silenced = !Input.HasFocus;
         RunStarts();
         RunPhysics();
         Physics.DeliverPointerRelease();
@@ -104,11 +105,19 @@ public sealed partial class World
         {
             var c = _startQueue[i];
             c.StartQueued = false;
-            if (c.Started || !c.IsActiveAndEnabled) continue;
+            // An object removed before its first frame (a duplicate removing itself at creation) never starts.
+            if (c.Started || !c.IsActiveAndEnabled || IsRemovalPendingInTree(c.SceneObject)) continue;
             c.Started = true;
             if ((c.Hooks & HookSet.Start) != 0) Guard(c, nameof(Component.OnStart), static x => x.OnStart());
         }
         _startQueue.RemoveRange(0, count);
+    }
+
+    private static bool IsRemovalPendingInTree(SceneObject o)
+    {
+        for (var t = o.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject.IsRemovalPending) return true;
+        return false;
     }
 
     private void RunPhysics()
@@ -426,7 +435,7 @@ public sealed partial class World
         for (int i = 0; i < count; i++)
         {
             var c = _sceneLoadedList[i];
-            if (c.Exists && c.Created) Guard(c, nameof(Component.OnSceneLoaded), x => x.OnSceneLoaded(info));
+            if (c.Exists && c.Created && !IsRemovalPendingInTree(c.SceneObject)) Guard(c, nameof(Component.OnSceneLoaded), x => x.OnSceneLoaded(info));
         }
     }
 

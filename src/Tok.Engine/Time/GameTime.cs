@@ -27,6 +27,12 @@ public sealed class GameTime
     /// <summary>Scaled seconds since the world started.</summary>
     public double ScaledTime { get; private set; }
 
+    /// <summary>
+    /// Real seconds from the world's start to the start of this frame: the same all frame long, unclamped and unscaled.
+    /// In a window that is wall time; headless it moves by the fixed frame time. The outside world keeps to it.
+    /// </summary>
+    public double RealTime { get; private set; }
+
     /// <summary>Real seconds since the world started, read fresh on every call; not affected by the time scale.</summary>
     public float RealtimeSinceStartup => (float)(_clock.Now - _start);
 
@@ -50,6 +56,7 @@ public sealed class GameTime
         double now = _clock.Now;
         float real = (float)Math.Max(0, now - _lastFrame);
         _lastFrame = now;
+        RealTime = now - _start;
         UnscaledDeltaTime = Math.Min(real, MaximumDeltaTime);
         DeltaTime = UnscaledDeltaTime * _timeScale;
         ScaledTime += DeltaTime;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tok.Engine;
+using Tok.Engine.Hosting;
 using Tok.Engine.Input;
 using Tok.Game.Gameplay;
 
@@ -10,7 +11,7 @@ namespace Tok.Game.Bot;
 /// strikes, restarts a round that has ended, and presses "Submit" on menus so a run from the first scene reaches play.
 /// It produces input like a player's devices would, so the round is played through the same code paths.
 /// </summary>
-public sealed class RoundBot
+public sealed class RoundBot : IInputFilter
 {
     private readonly List<TokMole> _moles = new(16);
     private readonly List<RoundController> _rounds = new(2);
@@ -22,6 +23,8 @@ public sealed class RoundBot
 
     /// <summary>How close (world units) the hammer must be before the bot strikes.</summary>
     public float StrikeDistance { get; set; } = 0.35f;
+
+    InputSnapshot IInputFilter.Filter(World world, InputSnapshot input) => Next(world, input);
 
     /// <summary>The input for the next frame of <paramref name="world"/>, given the screen size of <paramref name="input"/>.</summary>
     public InputSnapshot Next(World world, InputSnapshot input)

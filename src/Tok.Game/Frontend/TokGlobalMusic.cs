@@ -19,8 +19,6 @@ public sealed class TokGlobalMusic : Component
 
     protected override void OnStart()
     {
-        // A copy that removed itself at creation still gets its first frame before it goes; only the survivor is kept.
-        if (SceneObject.IsRemovalPending) return;
         World.MakePersistent(SceneObject);
     }
 }

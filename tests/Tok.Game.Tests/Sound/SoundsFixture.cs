@@ -23,7 +23,7 @@ public sealed class SoundsFixture : IAsyncLifetime
     public AudioClip Clip(string name)
         => name == nameof(TokSounds.Music) ? Music : Sounds.Effects.Single(clip => clip.Name == name);
 
-    public async Task InitializeAsync() => Music = await Sounds.MusicReady;
+    public async Task InitializeAsync() => Music = await Sounds.StartMusic();
 
     public Task DisposeAsync() => Task.CompletedTask;
 }

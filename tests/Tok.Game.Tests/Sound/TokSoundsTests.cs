@@ -36,7 +36,7 @@ public sealed class TokSoundsTests(SoundsFixture fixture) : IClassFixture<Sounds
     }
 
     [Fact]
-    public async Task Synthesis_gives_the_same_samples_every_time()
+    public void Synthesis_gives_the_same_samples_every_time()
     {
         TokSounds again = TokSounds.Create();
 
@@ -45,8 +45,7 @@ public sealed class TokSoundsTests(SoundsFixture fixture) : IClassFixture<Sounds
             Assert.True(clip.Samples.AsSpan().SequenceEqual(again.Effects.Single(c => c.Name == clip.Name).Samples), clip.Name);
         }
 
-        // The second set renders its own music anyway: compare that rather than render a third.
-        Assert.True((await again.MusicReady).Samples.AsSpan().SequenceEqual(fixture.Music.Samples));
+        Assert.True(TokSounds.CreateMusic().Samples.AsSpan().SequenceEqual(fixture.Music.Samples));
     }
 
     private static double Rms(float[] s) => Math.Sqrt(s.Average(x => (double)x * x));
