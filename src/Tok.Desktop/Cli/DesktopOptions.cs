@@ -21,4 +21,7 @@ public sealed record DesktopOptions
     public string? AdsConfigPath { get; init; }
     public bool Fullscreen { get; init; }
     public bool AdInspector { get; init; }
+
+    /// <summary>Info lines reach the console too; without it the console shows warnings and errors only.</summary>
+    public bool Verbose { get; init; }
 }

@@ -24,10 +24,11 @@ public static class TokCommandLine
         var adsConfig = Text("--ads-config", "Use this ad configuration file instead of the shipped ads.json", "FILE", "a file name");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 or Alt+Enter toggles)" };
         var adInspector = new Option<bool>("--ad-inspector") { Description = "Show the ad network's inspector" };
+        var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors (tok.log always has them all)" };
 
         var root = new RootCommand("Tok, a whack-a-mole arcade game.")
         {
-            dataDir, scene, seed, headless, frames, screenshot, bot, botSkill, offline, mute, adsConfig, fullscreen, adInspector,
+            dataDir, scene, seed, headless, frames, screenshot, bot, botSkill, offline, mute, adsConfig, fullscreen, adInspector, verbose,
         };
 
         var parsed = root.Parse(args);
@@ -54,6 +55,7 @@ public static class TokCommandLine
             AdsConfigPath = parsed.GetValue(adsConfig),
             Fullscreen = parsed.GetValue(fullscreen),
             AdInspector = parsed.GetValue(adInspector),
+            Verbose = parsed.GetValue(verbose),
         };
         var problems = Check(options);
         return problems.Count > 0 ? Fail(error, problems) : new CommandLineResult(options, 0);

@@ -36,7 +36,7 @@ public sealed partial class World
         Time = new GameTime(options.Clock);
         Random = new TokRandom(options.Seed);
         Preferences = options.Preferences ?? PreferenceStore.InMemory();
-        Preferences.AttachLog(Log);
+        Preferences.Attach(Log, options.Clock);
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         Input = new InputState(this);
         Scheduler = new Scheduler(this);
@@ -84,6 +84,7 @@ public sealed partial class World
         Time.BeginFrame();
         Screen.Resize(input.ScreenWidth, input.ScreenHeight);
         Input.BeginFrame(input);
+        Audio.Silenced = !Input.HasFocus;
         RunStarts();
         RunPhysics();
         Physics.DeliverPointerRelease();
