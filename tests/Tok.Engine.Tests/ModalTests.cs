@@ -96,6 +96,8 @@ public class ModalTests
 
         m.Host.Step(busy);
         m.World.UI.ModalRoot = null;
+        // With no button focused, "Submit" is the game's.
+        m.World.UI.Select(null);
         m.Host.Step(m.Host.Idle);
         m.Host.Step(busy);
 

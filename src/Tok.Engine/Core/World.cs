@@ -84,6 +84,7 @@ public sealed partial class World
         Time.BeginFrame();
         Screen.Resize(input.ScreenWidth, input.ScreenHeight);
         Input.BeginFrame(input);
+        Audio.Silenced = !Input.HasFocus;
         RunStarts();
         RunPhysics();
         Physics.DeliverPointerRelease();

@@ -27,6 +27,10 @@ public sealed class UISystem
 
     public void Select(SceneObject? o) => _selected = o;
 
+    /// <summary>The selected element when it can take "Submit" now: active, interactable and not behind a modal.</summary>
+    public Selectable? Focused =>
+        Selected?.GetComponent<Selectable>() is { } s && s.IsActiveAndEnabled && s.Interactable && InModal(s) ? s : null;
+
     /// <summary>
     /// While set, the interface under this object is the only one the pointer, navigation and "Submit" reach, and the
     /// game reads neutral input: a full-screen ad or dialog takes the input until it is closed.
@@ -103,25 +107,15 @@ public sealed class UISystem
             if (pressed is not null && pressed == hovered) pressed.Press();
         }
 
-        var es = Current;
-        if (es is not null)
+        if (Current is not null || ModalRoot is not null)
         {
             for (int dir = 0; dir < 4; dir++)
                 if (input.NavigateDown(dir)) Navigate(dir);
-            if (input.RawSubmitDown)
+            // Confirm on a focused button is that button's alone: the game does not also see "Submit" go down.
+            if (input.RawSubmitDown && Focused is { } focused)
             {
-                var sel = Selected?.GetComponent<Selectable>();
-                if (sel is not null && sel.IsActiveAndEnabled && InModal(sel)) sel.Press();
-            }
-        }
-        else if (ModalRoot is not null)
-        {
-            for (int dir = 0; dir < 4; dir++)
-                if (input.NavigateDown(dir)) Navigate(dir);
-            if (input.RawSubmitDown)
-            {
-                var sel = Selected?.GetComponent<Selectable>();
-                if (sel is not null && InModal(sel)) sel.Press();
+                input.TakeSubmit();
+                focused.Press();
             }
         }
 

@@ -103,6 +103,12 @@ public abstract class RoundController : Component
 
     protected override void OnFrame()
     {
+        // A player who leaves the window finds the round paused on return, as on a phone call.
+        if (World.Input.FocusLost && !isGameOver && !isPaused)
+        {
+            Pause(true);
+            return;
+        }
         float dt = World.Time.DeltaTime;
         if (startDelay > 0f)
         {
@@ -293,6 +299,20 @@ public abstract class RoundController : Component
     /// <summary>Loads the menu scene.</summary>
     public void MainMenu() => World.Scenes.LoadScene(mainMenuLevelName);
 
+
+    /// <summary>Points count only while the round is being played: not in a pause, not once it has ended.</summary>
+    public bool IsScoring => !isGameOver && !isPaused;
+
+    /// <summary>Adds a hit's points and floats exactly that number over the hit.</summary>
+    protected void AddPoints(Vector3 at, int points)
+    {
+        ShowFloatingText(at, points >= 0 ? "+" + ClockFormat.Plain(points) : ClockFormat.Plain(points));
+        score += points;
+        ScoreChanged();
+    }
+
+    /// <summary>Shows the new score and checks it against the round's table.</summary>
+    protected abstract void ScoreChanged();
 
     /// <summary>The floating text copy for a hit, placed above the source and tilted a little.</summary>
     protected void ShowFloatingText(Vector3 at, string text)
