@@ -12,6 +12,6 @@ internal sealed class WindowKeys(DesktopInput input) : IFrameObserver
     public void FrameStarting(World world, in InputSnapshot snapshot, long frame)
     {
         if (input.FullscreenToggleRequested) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F1)) Tok.Game.Ads.Inspector.AdInspector.Toggle();
+        if (Raylib.IsKeyPressed(KeyboardKey.F1)) Tok.Game.Ads.Inspector.AdInspector.Toggle(world);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tok.Engine;
-using Tok.Engine.Audio;
 using Tok.Engine.Rendering;
 using Tok.Engine.UI;
 using Tok.Game.Frontend;
@@ -23,8 +22,6 @@ public static class UiKit
     public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
-    /// <summary>The click every button makes when pressed; set once for the run when the game is installed.</summary>
-    public static AudioClip? ClickSound { get; set; }
 
     public static SceneObject Canvas(World world, string name, int order = 0, Transform? parent = null)
     {
@@ -103,7 +100,7 @@ public static class UiKit
         img.Color = background is null ? Color.FromHex("#4caf50") : Color.White;
         var b = o.AddComponent<UIButton>();
         b.TargetGraphic = img;
-        if (ClickSound is { } click)
+        if (TokRun.Of(parent.SceneObject.World).ClickSound is { } click)
         {
             var sound = o.AddComponent<TokPlaySound>();
             sound.sound = click;

@@ -3,12 +3,9 @@ using Tok.Engine;
 
 namespace Tok.Game.Tests.Gameplay;
 
-[Collection("Statics")]
-public sealed class ScoringTests : IDisposable
+public sealed class ScoringTests
 {
-    public ScoringTests() => TokGame.ResetRunState();
 
-    public void Dispose() => TokGame.ResetRunState();
 
     private static Template FloatingText() => new("Bonus", root =>
     {
