@@ -7,7 +7,7 @@ namespace Tok.Game.Scenes;
 /// Sits on the object the sound switch controls (tagged "Sound"): its player's volume is the loudness of the whole
 /// game, so switching the sound off silences music and effects alike.
 /// </summary>
-public sealed class SoundMaster : Component
+public sealed class SoundMaster : Component, IRealTimeService
 {
     public string playerPref = "SoundVolume";
 
