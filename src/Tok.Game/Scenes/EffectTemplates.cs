@@ -11,7 +11,8 @@ namespace Tok.Game.Scenes;
 public static class EffectTemplates
 {
     /// <summary>The floating text of a hit ("+20") and of a level-up ("EXTRA TIME!"): pops, rises, fades, removes itself.</summary>
-    public static Template BonusText(TokAssets assets)
+    /// <param name="reduceMotion">The player asked for less motion: no pow, and the points only rise and fade.</param>
+    public static Template BonusText(TokAssets assets, bool reduceMotion = false)
     {
         var clip = new AnimationClip("Float", 0.9f)
             .Animate("Burst", AnimatedProperty.Scale, new Key(0, 0.2f), new Key(0.1f, 0.7f, Ease.Out), new Key(0.28f, 0.8f))
@@ -20,6 +21,7 @@ public static class EffectTemplates
             .Animate("Text", AnimatedProperty.Scale, new Key(0, 0.4f), new Key(0.12f, 1.25f, Ease.Out), new Key(0.25f, 1f, Ease.InOut))
             .Animate("Text", AnimatedProperty.PositionY, new Key(0, 0), new Key(0.9f, 1.1f, Ease.Out))
             .Animate("Text", AnimatedProperty.Alpha, new Key(0, 1), new Key(0.55f, 1), new Key(0.9f, 0, Ease.In));
+        clip = ReducedMotion.Apply(clip, reduceMotion);
         return new("BonusText", root =>
     {
         // A comic "pow" flashes behind the points, right where the blow landed.
@@ -29,6 +31,7 @@ public static class EffectTemplates
         var br = burst.AddComponent<SpriteRenderer>();
         br.Sprite = assets.Art.Pow;
         br.SortingOrder = 140;
+        br.Enabled = !reduceMotion;
         WorldText(root, "Text", "", 62, UiKit.Gold, order: 150);
         var anim = root.AddComponent<AnimationStateMachine>();
         anim.AddState("Float", clip);
