@@ -4,7 +4,7 @@ namespace Tok.Desktop.Tests;
 public class WindowTests
 {
     [SkippableFact]
-    public void A_windowed_run_draws_the_game_saves_the_last_frame_and_warms_up_every_sprite()
+    public void A_windowed_run_draws_the_game_saves_the_last_frame_warms_up_every_sprite_and_muted_opens_no_sound_device()
     {
         using var screen = VirtualScreen.Open();
         Skip.If(screen.Unavailable is not null, screen.Unavailable);
@@ -42,5 +42,29 @@ public class WindowTests
         Assert.Contains("Screenshot saved", log, StringComparison.Ordinal);
         // At least one upload a frame: Tok's hundred or so sprites are all on the GPU well within 120 frames.
         Assert.Contains("Every sprite was on the GPU", log, StringComparison.Ordinal);
+        // --mute opens no sound device: raylib's audio layer never speaks.
+        Assert.Contains("no sound device opened", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("raylib: AUDIO", log, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void The_window_opens_at_the_size_remembered_from_the_last_run_and_keeps_it_for_the_next()
+    {
+        using var screen = VirtualScreen.Open();
+        Skip.If(screen.Unavailable is not null, screen.Unavailable);
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("prefs.json"),
+            """{ "version": 1, "ints": { "Settings.WindowWidth": 1024, "Settings.WindowHeight": 600, "SelectedSkin": 2 }, "floats": {} }""");
+        string shot = data.File("x.png");
+
+        var run = TokProcess.Run(["--frames", "20", "--screenshot", shot, "--mute", "--data-dir", data.Path, "--scene", "TokStartMenu"],
+            new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Err}");
+        var picture = PngPicture.Read(shot);
+        Assert.Equal((1024, 600), (picture.Width, picture.Height));
+        var stored = System.Text.Json.JsonDocument.Parse(File.ReadAllText(data.File("prefs.json"))).RootElement.GetProperty("ints");
+        Assert.Equal((1024, 600, 2), (stored.GetProperty("Settings.WindowWidth").GetInt32(), stored.GetProperty("Settings.WindowHeight").GetInt32(),
+            stored.GetProperty("SelectedSkin").GetInt32()));
     }
 }

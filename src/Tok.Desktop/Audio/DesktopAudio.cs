@@ -17,6 +17,9 @@ internal sealed class DesktopAudio : IAudioSink, IDisposable
         public SoundSlot? Slot;
         public Music Music;
         public bool HasMusic;
+        public float Volume = 1f;
+        public float Pitch = 1f;
+        public AudioBus Bus;
     }
 
     private readonly EngineLog _log;
@@ -35,8 +38,17 @@ internal sealed class DesktopAudio : IAudioSink, IDisposable
 
     public bool Ready => _ready;
 
+    /// <summary>
+    /// Opens the sound device, unless <paramref name="mute"/>: then no device is opened at all (nothing of the sound
+    /// system starts, and nothing is made to be played).
+    /// </summary>
     public void Open(bool mute)
     {
+        if (mute)
+        {
+            _log.Info("Sound is off (--mute): no sound device opened");
+            return;
+        }
         AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
@@ -45,12 +57,13 @@ internal sealed class DesktopAudio : IAudioSink, IDisposable
             return;
         }
         _ready = true;
-        _muted = mute;
-        if (mute) Raylib.SetMasterVolume(0f);
+        MasterLimiter.Attach();
     }
 
-    private bool _muted;
     private float _masterVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
+    private AudioOutput? _output;
 
     /// <summary>Plays this frame's requests and keeps looping tracks fed; call once per frame.</summary>
     public void Play(AudioOutput output)
@@ -60,12 +73,20 @@ internal sealed class DesktopAudio : IAudioSink, IDisposable
             output.Clear();
             return;
         }
-        // The game's sound switch sets the master volume; --mute keeps it at 0 whatever the game asks.
-        float master = _muted ? 0f : output.MasterVolume;
+        // The game's sound switch sets the master volume; a game without the focus is silent.
+        float master = output.AudibleVolume;
         if (master != _masterVolume)
         {
             _masterVolume = master;
             Raylib.SetMasterVolume(master);
+        }
+        _output = output;
+        if (output.MusicVolume != _musicVolume || output.EffectsVolume != _effectsVolume)
+        {
+            _musicVolume = output.MusicVolume;
+            _effectsVolume = output.EffectsVolume;
+            // A slider moved: what already plays follows it at once, so the player hears the change while dragging.
+            foreach (var v in _voices.Values) Adjust(v, v.Volume, v.Pitch);
         }
         output.Drain(_play);
         for (int i = 0; i < _streaming.Count; i++) Raylib.UpdateMusicStream(_streaming[i].Music);
@@ -79,7 +100,7 @@ internal sealed class DesktopAudio : IAudioSink, IDisposable
                 if (c.Clip is null) return;
                 var slot = Sounds(c.Clip).TakeSlot();
                 Release(slot);
-                Raylib.SetSoundVolume(slot.Sound, c.Volume);
+                Raylib.SetSoundVolume(slot.Sound, c.Volume * BusVolume(c.Bus));
                 Raylib.SetSoundPitch(slot.Sound, c.Pitch);
                 Raylib.PlaySound(slot.Sound);
                 break;
@@ -102,6 +123,7 @@ internal sealed class DesktopAudio : IAudioSink, IDisposable
         var sounds = Sounds(c.Clip!);
         var voice = _spareVoices.Count > 0 ? _spareVoices.Pop() : new Voice();
         voice.Clip = sounds;
+        voice.Bus = c.Bus;
         if (c.Loop)
         {
             voice.Music = sounds.TakeMusic();
@@ -122,8 +144,13 @@ internal sealed class DesktopAudio : IAudioSink, IDisposable
         _voices[c.Voice] = voice;
     }
 
-    private static void Adjust(Voice v, float volume, float pitch)
+    private float BusVolume(AudioBus bus) => _output?.BusVolume(bus) ?? 1f;
+
+    private void Adjust(Voice v, float volume, float pitch)
     {
+        v.Volume = volume;
+        v.Pitch = pitch;
+        volume *= BusVolume(v.Bus);
         if (v.HasMusic)
         {
             Raylib.SetMusicVolume(v.Music, volume);
@@ -178,6 +205,7 @@ internal sealed class DesktopAudio : IAudioSink, IDisposable
         _ready = false;
         foreach (var s in _loaded) s.Unload();
         _loaded.Clear();
+        MasterLimiter.Detach();
         Raylib.CloseAudioDevice();
     }
 }

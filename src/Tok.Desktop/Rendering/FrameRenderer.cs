@@ -41,10 +41,19 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw(World world)
     {
-        Raylib.ClearBackground(world.Rendering.ClearColor.ToRaylib());
         var commands = world.Rendering.Commands;
         long frame = world.Time.FrameCount;
-        for (int i = 0; i < commands.Count; i++)
+        int first = 0;
+        if (commands.Count > 0 && commands[0] is { Sprite: { } backdrop } c0
+            && Backdrop.Covers(c0, _textures.IsOpaque(backdrop), Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            Backdrop.BeginUnblended();
+            DrawSprite(c0, frame);
+            Backdrop.EndUnblended();
+            first = 1;
+        }
+        else Raylib.ClearBackground(world.Rendering.ClearColor.ToRaylib());
+        for (int i = first; i < commands.Count; i++)
         {
             var c = commands[i];
             switch (c.Kind)

@@ -18,9 +18,10 @@ namespace Tok.Desktop.Rendering;
 /// </remarks>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
-    private sealed class Uploaded(Texture2D texture)
+    private sealed class Uploaded(Texture2D texture, bool opaque)
     {
         public Texture2D Texture = texture;
+        public readonly bool Opaque = opaque;
         public bool Mipmapped;
         public readonly MipmapChoice Choice = new();
     }
@@ -37,6 +38,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (drawnSmall && !u.Mipmapped && u.Choice.DrawnSmall(frame)) AddMipmaps(u);
         return u.Texture;
     }
+
+    /// <summary>Whether every pixel of <paramref name="sprite"/> is opaque (known from its upload, which this makes if needed).</summary>
+    public bool IsOpaque(Sprite sprite) => (sprite.HostData as Uploaded ?? Upload(sprite)).Opaque;
 
     /// <summary>Uploads <paramref name="sprite"/> ahead of its first draw; false when it is already on the GPU. Call inside a frame.</summary>
     public bool WarmUp(Sprite sprite)
@@ -63,7 +67,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     private Uploaded Upload(Sprite sprite)
     {
-        var u = new Uploaded(Load(sprite.Pixels, sprite.Width, sprite.Height));
+        var u = new Uploaded(Load(sprite.Pixels, sprite.Width, sprite.Height), Backdrop.IsOpaque(sprite.Pixels));
         sprite.HostData = u;
         // The GPU holds the picture from now on; this process never reads the pixels again.
         sprite.ReleasePixels();

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Tok.Engine.Input;
 
 /// <summary>
-/// Everything a host read from its devices for one frame. Buttons are "held" flags; a host latches a press that
-/// started and ended within the frame so that it is still seen once. Pointer positions are pixels from the bottom-left.
+/// Everything a host read from its devices for one frame. Buttons are "held" flags as the devices are at the end of
+/// the frame; <see cref="Events"/> carries every change since the last frame in order, so a press released again
+/// before the frame ended is still seen. Pointer positions are pixels from the bottom-left.
 /// </summary>
 public struct InputSnapshot
 {
@@ -33,6 +34,15 @@ public struct InputSnapshot
     public bool NavigateDown;
     public bool NavigateLeft;
     public bool NavigateRight;
+
+    /// <summary>The window has lost the focus or is minimised: the player is elsewhere.</summary>
+    public bool Unfocused;
+
+    /// <summary>Held hole buttons, bit n for hole n + 1.</summary>
+    public int HolesHeld;
+
+    /// <summary>The button changes since the last frame, oldest first; null when the host only reports held flags.</summary>
+    public InputEventQueue? Events;
 
     public static InputSnapshot Idle(int width, int height) => new() { ScreenWidth = width, ScreenHeight = height };
 }

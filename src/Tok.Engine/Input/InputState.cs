@@ -9,36 +9,83 @@ namespace Tok.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private const int ButtonCount = 9;
+    private static readonly int ButtonCount = Enum.GetValues<InputButton>().Length;
     private readonly World _world;
     private readonly bool[] _now = new bool[ButtonCount];
     private readonly bool[] _before = new bool[ButtonCount];
+    private readonly bool[] _changed = new bool[ButtonCount];
+    private readonly bool[] _waiting = new bool[ButtonCount];
+    private readonly InputEvent[] _pending = new InputEvent[InputEventQueue.Capacity];
+    private int _pendingCount;
     private readonly HashSet<string> _warned = new();
     private InputSnapshot _snapshot;
+    private bool _submitTaken;
 
     internal InputState(World world) => _world = world;
 
     /// <summary>Mouse motion is reported scaled like a desktop engine's raw mouse axes.</summary>
     public const float MouseAxisScale = 0.1f;
 
-    private enum Button { Fire1, Submit, Cancel, Mouse0, Mouse1, NavUp, NavDown, NavLeft, NavRight }
-
+    /// <summary>
+    /// Takes the frame's input. Each button changes at most once a frame, so a press and its release that arrived
+    /// together are seen in two frames, down then up: the first change of a button that already changed this frame
+    /// waits for the next frame, and every change after it waits too, keeping the devices' order. A button with no
+    /// change pending follows the held flag.
+    /// </summary>
     internal void BeginFrame(in InputSnapshot s)
     {
         Array.Copy(_now, _before, ButtonCount);
+        _submitTaken = false;
+        FocusLost = !_snapshot.Unfocused && s.Unfocused;
         _snapshot = s;
-        _now[(int)Button.Fire1] = s.Fire1;
-        _now[(int)Button.Submit] = s.Submit;
-        _now[(int)Button.Cancel] = s.Cancel;
-        _now[(int)Button.Mouse0] = s.MouseLeft;
-        _now[(int)Button.Mouse1] = s.MouseRight;
-        _now[(int)Button.NavUp] = s.NavigateUp;
-        _now[(int)Button.NavDown] = s.NavigateDown;
-        _now[(int)Button.NavLeft] = s.NavigateLeft;
-        _now[(int)Button.NavRight] = s.NavigateRight;
+        _snapshot.Events = null;
+        if (s.Events is { } events)
+            for (int i = 0; i < events.Count; i++)
+            {
+                if (_pendingCount < _pending.Length) _pending[_pendingCount++] = events[i];
+                else if (_warned.Add("queue")) _world.Log.Warning("Input changes came faster than frames could take them; some were dropped");
+            }
+
+        Array.Clear(_changed);
+        Array.Clear(_waiting);
+        int applied = 0;
+        for (; applied < _pendingCount; applied++)
+        {
+            var e = _pending[applied];
+            int b = (int)e.Button;
+            if (_changed[b]) break;
+            if (_now[b] != e.Pressed) { _now[b] = e.Pressed; _changed[b] = true; }
+        }
+        int left = _pendingCount - applied;
+        Array.Copy(_pending, applied, _pending, 0, left);
+        _pendingCount = left;
+        for (int i = 0; i < left; i++) _waiting[(int)_pending[i].Button] = true;
+
+        for (int b = 0; b < ButtonCount; b++)
+            if (!_changed[b] && !_waiting[b]) _now[b] = Held(s, (InputButton)b);
     }
 
+    private static bool Held(in InputSnapshot s, InputButton b) => b switch
+    {
+        InputButton.Fire1 => s.Fire1,
+        InputButton.Submit => s.Submit,
+        InputButton.Cancel => s.Cancel,
+        InputButton.MouseLeft => s.MouseLeft,
+        InputButton.MouseRight => s.MouseRight,
+        InputButton.NavigateUp => s.NavigateUp,
+        InputButton.NavigateDown => s.NavigateDown,
+        InputButton.NavigateLeft => s.NavigateLeft,
+        InputButton.NavigateRight => s.NavigateRight,
+        _ => (s.HolesHeld & (1 << (b - InputButton.Hole1))) != 0,
+    };
+
     public InputSnapshot Snapshot => _snapshot;
+
+    /// <summary>False while the player is away from the game (its window unfocused or minimised).</summary>
+    public bool HasFocus => !_snapshot.Unfocused;
+
+    /// <summary>True in the frame the game lost the focus.</summary>
+    public bool FocusLost { get; private set; }
 
     /// <summary>True while a modal interface (a full-screen ad) takes the input: the game then reads neutral input.</summary>
     public bool Suppressed => _world.UI.ModalRoot is not null;
@@ -69,18 +116,29 @@ public sealed class InputState
     {
         switch (name)
         {
-            case "Fire1": return (int)Button.Fire1;
-            case "Submit": return (int)Button.Submit;
-            case "Cancel": return (int)Button.Cancel;
+            case "Fire1": return (int)InputButton.Fire1;
+            case "Submit": return (int)InputButton.Submit;
+            case "Cancel": return (int)InputButton.Cancel;
             default: Unknown(name); return -1;
         }
     }
 
-    public bool GetButton(string name) { int i = Index(name); return i >= 0 && !Suppressed && _now[i]; }
-    public bool GetButtonDown(string name) { int i = Index(name); return i >= 0 && !Suppressed && _now[i] && !_before[i]; }
-    public bool GetButtonUp(string name) { int i = Index(name); return i >= 0 && !Suppressed && !_now[i] && _before[i]; }
+    public bool GetButton(string name) { int i = Index(name); return i >= 0 && GetButton((InputButton)i); }
+    public bool GetButtonDown(string name) { int i = Index(name); return i >= 0 && GetButtonDown((InputButton)i); }
+    public bool GetButtonUp(string name) { int i = Index(name); return i >= 0 && GetButtonUp((InputButton)i); }
 
-    private static int MouseIndex(int button) => button == 0 ? (int)Button.Mouse0 : button == 1 ? (int)Button.Mouse1 : -1;
+    public bool GetButton(InputButton button) => !Suppressed && _now[(int)button];
+
+    /// <summary>True in the frame the button went down; a "Submit" the focused interface button took is not seen.</summary>
+    public bool GetButtonDown(InputButton button) =>
+        !Suppressed && _now[(int)button] && !_before[(int)button] && !(button == InputButton.Submit && _submitTaken);
+
+    public bool GetButtonUp(InputButton button) => !Suppressed && !_now[(int)button] && _before[(int)button];
+
+    /// <summary>The interface pressed its focused button with this frame's "Submit".</summary>
+    internal void TakeSubmit() => _submitTaken = true;
+
+    private static int MouseIndex(int button) => button == 0 ? (int)InputButton.MouseLeft : button == 1 ? (int)InputButton.MouseRight : -1;
 
     public bool GetMouseButton(int button) { int i = MouseIndex(button); return i >= 0 && !Suppressed && _now[i]; }
     public bool GetMouseButtonDown(int button) { int i = MouseIndex(button); return i >= 0 && !Suppressed && _now[i] && !_before[i]; }
@@ -92,16 +150,16 @@ public sealed class InputState
     public int TouchCount => Live.TouchCount;
 
     // The interface step reads the real devices even under a modal.
-    internal bool RawMouseDown => _now[(int)Button.Mouse0] && !_before[(int)Button.Mouse0];
-    internal bool RawMouseUp => !_now[(int)Button.Mouse0] && _before[(int)Button.Mouse0];
-    internal bool RawSubmitDown => _now[(int)Button.Submit] && !_before[(int)Button.Submit];
+    internal bool RawMouseDown => _now[(int)InputButton.MouseLeft] && !_before[(int)InputButton.MouseLeft];
+    internal bool RawMouseUp => !_now[(int)InputButton.MouseLeft] && _before[(int)InputButton.MouseLeft];
+    internal bool RawSubmitDown => _now[(int)InputButton.Submit] && !_before[(int)InputButton.Submit];
 
     /// <summary>True in the frame a navigation direction (arrow keys, d-pad, stick) was pushed; neutral under a modal.</summary>
     public bool GetNavigateDown(NavigateDirection direction) => !Suppressed && NavigateDown((int)direction);
 
     internal bool NavigateDown(int direction)
     {
-        int i = (int)Button.NavUp + direction;
+        int i = (int)InputButton.NavigateUp + direction;
         return _now[i] && !_before[i];
     }
 }

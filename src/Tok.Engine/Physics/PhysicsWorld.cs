@@ -103,6 +103,8 @@ public sealed class PhysicsWorld
     internal void DeliverPointerRelease()
     {
         if (!_world.Input.GetMouseButtonUp(0)) return;
+        // A release over a button belongs to the button, not to whatever lies under it in the scene.
+        if (_world.UI.IsPointerOverUI()) return;
         var cam = _world.MainCamera;
         if (cam is null) return;
         var p = cam.ScreenToWorldPoint(_world.Input.MousePosition);

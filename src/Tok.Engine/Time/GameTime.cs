@@ -27,6 +27,12 @@ public sealed class GameTime
     /// <summary>Scaled seconds since the world started.</summary>
     public double ScaledTime { get; private set; }
 
+    /// <summary>
+    /// Real seconds from the world's start to the start of this frame: the same all frame long, unclamped and unscaled.
+    /// In a window that is wall time; headless it moves by the fixed frame time. The outside world keeps to it.
+    /// </summary>
+    public double RealTime { get; private set; }
+
     /// <summary>Real seconds since the world started, read fresh on every call; not affected by the time scale.</summary>
     public float RealtimeSinceStartup => (float)(_clock.Now - _start);
 
@@ -45,13 +51,17 @@ public sealed class GameTime
 
     public long FrameCount { get; private set; }
 
+    /// <summary>True while the game is suspended: real time goes on, scaled time stands still whatever the time scale.</summary>
+    public bool Suspended { get; internal set; }
+
     internal void BeginFrame()
     {
         double now = _clock.Now;
         float real = (float)Math.Max(0, now - _lastFrame);
         _lastFrame = now;
+        RealTime = now - _start;
         UnscaledDeltaTime = Math.Min(real, MaximumDeltaTime);
-        DeltaTime = UnscaledDeltaTime * _timeScale;
+        DeltaTime = Suspended ? 0f : UnscaledDeltaTime * _timeScale;
         ScaledTime += DeltaTime;
         FrameCount++;
     }

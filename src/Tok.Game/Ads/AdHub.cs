@@ -16,6 +16,9 @@ internal static class AdHub
     /// <summary>The hub's live ad handler, or null.</summary>
     public static MediationHandler? Mediation(World world) => Hub(world)?.mediation is { Exists: true } m ? m : null;
 
+    /// <summary>True while the hub's ad placeholder screen is up over the game.</summary>
+    public static bool PlaceholderShowing(World world) => Hub(world)?.LoadAd is { } screen && SceneObject.IsAlive(screen) && screen.ActiveInHierarchy;
+
     /// <summary>Brings up the hub's ad placeholder screen, when there is a hub.</summary>
     public static void ShowAd(World world) => Hub(world)?.ShowAd();
 

@@ -46,6 +46,11 @@ public static class MenuScene
         soundToggle.OffState = art.IconSoundOff;
         toggle.AddListener(soundToggle.ToggleSound);
 
+        // The screens over the menu have a canvas of their own, so hiding the menu while one is open leaves them shown.
+        var overlays = Canvas(world, "MenuOverlays", order: 20).Transform;
+        var settings = SettingsScreen.Build(overlays, assets, canvas);
+        Button(c, "Settings", "", art.RoundButton, BottomRight, new Vector2(-124, 24), new Vector2(88, 88), settings.Open, icon: art.IconGear);
+
         var events = world.CreateObject("EventSystem").AddComponent<EventSystem>();
         events.FirstSelected = play.SceneObject;
         world.CreateObject("Banner").AddComponent<ShowBannerOnOpen>();

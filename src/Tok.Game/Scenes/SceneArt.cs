@@ -32,6 +32,11 @@ public sealed class SceneArt
         IconSoundOff = art.IconSoundOff;
         IconStar = art.StarFilled;
         IconBack = art.IconBack;
+        IconGear = art.IconGear;
+        IconCheck = art.IconCheck;
+        IconLock = art.IconLock;
+        ButtonGrey = art.ButtonGrey;
+        RoundButtonBlue = art.RoundButtonBlue;
         BarBack = art.ProgressBarBack;
         BarFill = art.ProgressBarFill;
         LoadingBarBack = art.LoadingBarBack;
@@ -71,6 +76,11 @@ public sealed class SceneArt
     public Sprite IconSoundOff { get; }
     public Sprite IconStar { get; }
     public Sprite IconBack { get; }
+    public Sprite IconGear { get; }
+    public Sprite IconCheck { get; }
+    public Sprite IconLock { get; }
+    public Sprite ButtonGrey { get; }
+    public Sprite RoundButtonBlue { get; }
     public Sprite BarBack { get; }
     public Sprite BarFill { get; }
     public Sprite LoadingBarBack { get; }

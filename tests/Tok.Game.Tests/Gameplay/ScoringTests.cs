@@ -33,7 +33,7 @@ public sealed class ScoringTests
     }
 
     [Fact]
-    public void Hits_in_one_wave_show_one_streak_step_less_than_they_add()
+    public void Hits_in_one_wave_climb_the_streak_and_float_exactly_the_points_they_add()
     {
         var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = FloatingText());
         f.Host.Step();
@@ -46,7 +46,7 @@ public sealed class ScoringTests
             shown.Add(ShownText(f));
             scores.Add(f.Round.score);
         }
-        Assert.Equal(new[] { "+10", "+20", "+30" }, shown);
+        Assert.Equal(new[] { "+20", "+30", "+40" }, shown);
         Assert.Equal(new[] { 20, 50, 90 }, scores);
         Assert.Equal(4, f.Round.streak);
     }
@@ -58,7 +58,7 @@ public sealed class ScoringTests
         f.Host.Step();
         var mole = f.World.Instantiate(RoundFixture.Mole("Bad", bonusMultiplier: -1), Vector3.Zero);
         f.Game.HitBonus(mole.Transform);
-        Assert.Equal("-10", ShownText(f));
+        Assert.Equal("-20", ShownText(f));
         Assert.Equal(-20, f.Round.score);
         Assert.Equal(0f, f.ProgressImage.FillAmount);
     }
@@ -121,5 +121,39 @@ public sealed class ScoringTests
         Assert.False(f.Round.gameCanvas!.Exists);
         Assert.Equal("HIGH SCORE 100", f.ScreenText(f.Victory, "TextHighScore"));
         Assert.Contains(f.Host.Recorder!.Sounds, s => s.Clip == "victory");
+    }
+
+    public enum RoundState { Paused, TimesUp, Won }
+
+    [Theory]
+    [InlineData(false, RoundState.Paused)]
+    [InlineData(false, RoundState.TimesUp)]
+    [InlineData(false, RoundState.Won)]
+    [InlineData(true, RoundState.Paused)]
+    [InlineData(true, RoundState.TimesUp)]
+    [InlineData(true, RoundState.Won)]
+    public void Nothing_scores_while_paused_or_once_the_round_has_ended(bool story, RoundState state)
+    {
+        var f = new RoundFixture().Start(story: story, isEndless: false, levels: story ? 3 : 1, configure: r => r.startDelay = 0);
+        f.Host.Step();
+        switch (state)
+        {
+            case RoundState.Paused: f.Round.Pause(true); break;
+            case RoundState.TimesUp: f.Round.timeLeft = 0.01f; f.Host.Run(3); break;
+            case RoundState.Won: f.World.FindWithTag("GameController")!.SendMessage("ChangeScore", 100000); break;
+        }
+        Assert.Equal(state != RoundState.Paused, f.Round.isGameOver);
+        int score = f.Round.score;
+        string key = RoundFixture.SceneName + "HighScore";
+        int best = f.World.Preferences.GetInt(key, 0);
+
+        var mole = f.World.Instantiate(RoundFixture.Mole("M"), Vector3.Zero);
+        f.World.FindWithTag("GameController")!.SendMessage("HitBonus", mole.Transform);
+        f.World.FindWithTag("GameController")!.SendMessage("HitBonus", f.World.CreateObject("Critter").Transform);
+        f.World.FindWithTag("GameController")!.SendMessage("ChangeScore", 75);
+        f.Host.Run(3);
+
+        Assert.Equal(score, f.Round.score);
+        Assert.Equal(best, f.World.Preferences.GetInt(key, 0));
     }
 }

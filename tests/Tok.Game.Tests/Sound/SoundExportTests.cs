@@ -11,7 +11,7 @@ public sealed class SoundExportTests
         string folder = Environment.GetEnvironmentVariable(ExportFactAttribute.FolderVariable)!;
         Directory.CreateDirectory(folder);
         TokSounds sounds = TokSounds.Create();
-        AudioClip[] clips = [.. sounds.Effects, await sounds.MusicReady];
+        AudioClip[] clips = [.. sounds.Effects, await sounds.StartMusic()];
 
         foreach (AudioClip clip in clips)
         {

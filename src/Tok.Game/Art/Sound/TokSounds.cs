@@ -9,10 +9,10 @@ namespace Tok.Game.Art.Sound;
 /// Every sound Tok plays, synthesised when the game starts.
 /// <para>
 /// The effects are short and are built inside <see cref="Create"/>, so they are ready before the first
-/// frame. The music loop takes longer, so <see cref="Create"/> starts it on a worker thread and returns
-/// at once: poll <see cref="TryGetMusic"/> (or read <see cref="Music"/>) from the game loop and start the
-/// track once it answers, or <c>await</c> <see cref="MusicReady"/> from async code. Nothing ever has to
-/// block a frame waiting for it.
+/// frame. The music loop takes longer and is big, so it is made only when something can play it: a host with an
+/// open sound device calls <see cref="StartMusic"/>, which composes it on a worker thread; the game polls
+/// <see cref="TryGetMusic"/> from its loop and starts the track once it answers. Nothing ever has to block a frame
+/// waiting for it, and a muted or silent run never makes it.
 /// </para>
 /// </summary>
 public sealed class TokSounds
@@ -35,7 +35,9 @@ public sealed class TokSounds
         (nameof(Star), InterfaceSounds.Star),
     ];
 
+    private readonly object _musicLock = new();
     private AudioClip? _music;
+    private Task<AudioClip>? _musicTask;
 
     private TokSounds()
     {
@@ -59,7 +61,6 @@ public sealed class TokSounds
         Swing = Named(nameof(Swing));
         ReadyGo = Named(nameof(ReadyGo));
         Star = Named(nameof(Star));
-        MusicReady = Task.Run(BuildMusic);
 
         AudioClip Named(string name) => Array.Find(built, clip => clip.Name == name)!;
     }
@@ -112,22 +113,35 @@ public sealed class TokSounds
     /// <summary>Seconds from the start of <see cref="ReadyGo"/> to each beep, for lining up the countdown display.</summary>
     public static IReadOnlyList<double> ReadyGoBeepSeconds => InterfaceSounds.ReadyGoBeeps;
 
-    /// <summary>The looping play theme, or null while it is still being synthesised.</summary>
+    /// <summary>The looping play theme, or null until <see cref="StartMusic"/> was called and it has been synthesised.</summary>
     public AudioClip? Music => Volatile.Read(ref _music);
 
-    /// <summary>
-    /// Completes with the music once it is ready; await it, never block on it. Should synthesis fail,
-    /// the task carries the exception and <see cref="TryGetMusic"/> keeps answering false: the game plays on without music.
-    /// </summary>
-    public Task<AudioClip> MusicReady { get; }
+    /// <summary>Whether <see cref="StartMusic"/> has been called.</summary>
+    public bool MusicStarted
+    {
+        get
+        {
+            lock (_musicLock) return _musicTask is not null;
+        }
+    }
 
-    /// <summary>Builds all effects now and starts the music on a worker thread.</summary>
+    /// <summary>
+    /// Starts composing the music on a worker thread (the first call; later calls give the same task), and completes with
+    /// it once it is ready; await it, never block on it. Should synthesis fail, the task carries the exception and
+    /// <see cref="TryGetMusic"/> keeps answering false: the game plays on without music.
+    /// </summary>
+    public Task<AudioClip> StartMusic()
+    {
+        lock (_musicLock) return _musicTask ??= Task.Run(BuildMusic);
+    }
+
+    /// <summary>Builds all effects now; the music waits for <see cref="StartMusic"/>.</summary>
     public static TokSounds Create() => new();
 
     /// <summary>Synthesises the music loop on the calling thread, for tools that want it right away.</summary>
     public static AudioClip CreateMusic() => Clip(nameof(Music), MusicLoop.Render());
 
-    /// <summary>Gives the music once it is ready; false until then. Cheap enough to call every frame.</summary>
+    /// <summary>Gives the music once it has been started and is ready; false until then. Cheap enough to call every frame.</summary>
     public bool TryGetMusic([NotNullWhen(true)] out AudioClip? music)
     {
         music = Music;

@@ -6,8 +6,8 @@ namespace Tok.Services.Ads;
 
 /// <summary>
 /// A full-screen house ad over the game. While it is up it is the interface's modal root, so it alone takes the
-/// pointer, navigation and "Submit", and the game reads neutral input. A rewarded ad counts down in real time (the game
-/// may have paused its clock) before its reward is due; only then does its close button appear. The close button, or
+/// pointer, navigation and "Submit", and the game reads neutral input. A rewarded ad counts down on the world's real-time
+/// clock (the game may have paused its own) before its reward is due; only then does its close button appear. The close button, or
 /// "Submit" on it, or "Cancel", closes the ad and gives the input back as it was.
 /// </summary>
 internal sealed class FullScreenAdOverlay : Component
@@ -17,6 +17,7 @@ internal sealed class FullScreenAdOverlay : Component
     private SceneObject? _closeButton;
     private UIText? _countdownText;
     private SceneObject? _countdownBox;
+    private double _rewardDue;
     private float _remaining;
     private int _shownSecond = -1;
     private bool _counting;
@@ -38,9 +39,12 @@ internal sealed class FullScreenAdOverlay : Component
         _previousModal = World.UI.ModalRoot;
         _previousSelection = World.UI.Selected;
         World.UI.ModalRoot = SceneObject;
+        // The ad has the screen: the game is suspended under it as a phone app would be, its clock and moles included.
+        World.SuspendedFor = SceneObject;
         if (rewardSeconds > 0 && onReward is not null)
         {
             _counting = true;
+            _rewardDue = World.Time.RealTime + rewardSeconds;
             _remaining = rewardSeconds;
             _closeButton!.SetActive(false);
             // Nothing selected: "Submit" must not reach a game button left selected under the ad.
@@ -75,8 +79,8 @@ internal sealed class FullScreenAdOverlay : Component
         if (_closed) return;
         if (_counting)
         {
-            _remaining -= World.Time.UnscaledDeltaTime;
-            if (_remaining <= 0f) FinishCountdown();
+            _remaining = (float)(_rewardDue - World.Time.RealTime);
+            if (_remaining <= 1e-6f) FinishCountdown();
             else ShowCountdown();
         }
         // Under the modal the game's buttons read neutral; the ad reads the device itself.
@@ -105,6 +109,7 @@ internal sealed class FullScreenAdOverlay : Component
     private void Remove()
     {
         _closed = true;
+        if (World.SuspendedFor == SceneObject) World.SuspendedFor = null;
         if (World.UI.ModalRoot == SceneObject)
             World.UI.ModalRoot = SceneObject.IsAlive(_previousModal) ? _previousModal : null;
         World.UI.Select(SceneObject.IsAlive(_previousSelection) ? _previousSelection : null);

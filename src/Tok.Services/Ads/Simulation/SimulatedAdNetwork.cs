@@ -1,5 +1,6 @@
 using Tok.Engine;
 using Tok.Engine.Rendering;
+using Tok.Game.Ads;
 
 namespace Tok.Services.Ads;
 
@@ -9,7 +10,8 @@ namespace Tok.Services.Ads;
 /// seed, so runs repeat) or failed with the unit's failure text, or failed as timed out when the latency exceeds the
 /// unit's timeout. Every notification is raised on the network's own thread. Ads are drawn in the world's window as
 /// Tok house ads: banners at their anchors, full-screen ads over the game until closed, rewarded ones after a countdown.
-/// Offline, every request fails with a network error.
+/// Offline, every request fails with a network error. Every delay is kept on the world's real-time clock by its
+/// dispatcher, so a seeded headless run sees the same answers on the same frames however fast it runs.
 /// </summary>
 public sealed class SimulatedAdNetwork : AdNetworkBase
 {
@@ -17,7 +19,7 @@ public sealed class SimulatedAdNetwork : AdNetworkBase
     private readonly FillChance _chance;
     private readonly NotificationThread _thread;
     private readonly AdDisplay _display;
-    private readonly CancellationTokenSource _quit = new();
+    private volatile bool _stopped;
 
     /// <param name="world">The world whose window shows the ads and whose dispatcher takes their drawing work.</param>
     /// <param name="offline">True for offline play: requests fail as a network error.</param>
@@ -33,35 +35,35 @@ public sealed class SimulatedAdNetwork : AdNetworkBase
     }
 
     /// <summary>
-    /// The network as the composition root makes it: its settings from the "network" section of the ads.json at
-    /// <paramref name="adsConfigPath"/> (defaults, with a warning in the log, when that is missing or broken).
+    /// The network as the composition root makes it: its settings from the "network" section of ads.json as the host
+    /// read it (defaults, with a warning in the log, for what is missing or broken).
     /// </summary>
-    public static SimulatedAdNetwork Create(World world, string? adsConfigPath, bool offline = false, Sprite? houseAdIcon = null) =>
-        new(world, AdNetworkSettingsReader.ReadFile(adsConfigPath, world.Log.Warning), offline, houseAdIcon);
+    public static SimulatedAdNetwork Create(World world, AdsConfig config, bool offline = false, Sprite? houseAdIcon = null) =>
+        new(world, AdNetworkSettingsReader.From(config, world.Log.Warning), offline, houseAdIcon);
 
     public bool Offline { get; }
 
     /// <summary>The managed id of the thread notifications are raised on.</summary>
     public int NotificationThreadId => _thread.ManagedThreadId;
 
-    protected override void BeginStartup() => After(Settings.StartupDelaySeconds, FinishStartup);
+    protected override void BeginStartup() => After(Settings.StartupDelaySeconds, FinishStartup, "ads start-up");
 
     protected override void BeginLoad(PendingLoad load)
     {
         if (Offline)
         {
-            After(0.05, () => load.Fail(AdErrors.Offline()));
+            After(OfflineAnswerSeconds, () => load.Fail(AdErrors.Offline()), $"ads offline {load.AdUnitId}");
             return;
         }
         var unit = Settings.For(load.AdUnitId);
         // Rolled now, in request order, so a unit's outcomes repeat however the timers interleave.
         bool fills = _chance.Fills(load.AdUnitId, unit.FillRate);
         if (unit.LatencySeconds > unit.TimeoutSeconds)
-            After(unit.TimeoutSeconds, () => load.Fail(AdErrors.Timeout(unit.TimeoutSeconds)));
+            After(unit.TimeoutSeconds, () => load.Fail(AdErrors.Timeout(unit.TimeoutSeconds)), $"ads timeout {load.AdUnitId}");
         else if (fills)
-            After(unit.LatencySeconds, () => load.Fill());
+            After(unit.LatencySeconds, () => load.Fill(), $"ads fill {load.AdUnitId}");
         else
-            After(unit.LatencySeconds, () => load.Fail(unit.FailureText));
+            After(unit.LatencySeconds, () => load.Fail(unit.FailureText), $"ads no fill {load.AdUnitId}");
     }
 
     protected override void BeginPresentation(Presentation presentation) => _display.Show(presentation);
@@ -70,7 +72,7 @@ public sealed class SimulatedAdNetwork : AdNetworkBase
 
     protected internal override void BannerChanged(SimulatedBannerView banner) => _display.Refresh(banner);
 
-    protected internal override void Deliver(Action notification) => _thread.Post(notification);
+    protected internal override void Deliver(Action notification) => After(0, notification, "");
 
     protected override (float Width, float Height) CanvasSize()
     {
@@ -79,23 +81,20 @@ public sealed class SimulatedAdNetwork : AdNetworkBase
         return (w / scale, h / scale);
     }
 
-    /// <summary>Runs <paramref name="work"/> on the network's thread after <paramref name="seconds"/> of real time.</summary>
-    private void After(double seconds, Action work)
-    {
-        if (seconds <= 0)
+    /// <summary>How long an offline request takes to fail.</summary>
+    public const double OfflineAnswerSeconds = 0.05;
+
+    /// <summary>Runs <paramref name="work"/> on the network's thread after <paramref name="seconds"/> of the world's real time.</summary>
+    private void After(double seconds, Action work, string label) =>
+        _world.Dispatcher.After(seconds, _thread, () =>
         {
-            _thread.Post(work);
-            return;
-        }
-        var token = _quit.Token;
-        _ = Task.Delay(TimeSpan.FromSeconds(seconds), token).ContinueWith(
-            _ => _thread.Post(work), token, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
-    }
+            if (!_stopped) work();
+        }, label);
 
     /// <summary>Stops the network at quit: pending answers are dropped and no notification is raised any more.</summary>
     public override void Dispose()
     {
-        if (!_quit.IsCancellationRequested) _quit.Cancel();
+        _stopped = true;
         _thread.Dispose();
         base.Dispose();
     }

@@ -64,45 +64,43 @@ public class AdDisplayTests
         banner.Destroy();
         host.StepUntil(() => !Drawn());
         host.StepUntil(() => Volatile.Read(ref paid) > 0);
-        Thread.Sleep(50);
+        host.Run(10);
 
         Assert.Equal(1, Volatile.Read(ref paid));
     }
 
     [Fact]
-    public async Task ClickingABannerOpensItsContentOverTheGameUntilClosed()
+    public void ClickingABannerOpensItsContentOverTheGameUntilClosed()
     {
         var host = new HeadlessHost();
         using var network = new SimulatedAdNetwork(host.World, AdTestKit.Settings());
         var banner = network.CreateBannerView("unit/banner", AdSize.Banner, AdPosition.Bottom);
-        var opened = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var closed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        banner.OnAdOpening += (_, _) => opened.TrySetResult();
-        banner.OnAdClosed += (_, _) => closed.TrySetResult();
+        bool opened = false, closed = false;
+        banner.OnAdOpening += (_, _) => opened = true;
+        banner.OnAdClosed += (_, _) => closed = true;
         banner.LoadAd(Request);
         host.StepUntil(() => AdScreen.AdRects(host.World).Count == 1);
 
         host.Tap(click: new Vector2(640, 25));
-        await opened.Task.WaitAsync(AdTestKit.Patience);
+        host.StepUntil(() => opened);
         Assert.NotNull(host.World.UI.ModalRoot);
         host.Tap(submit: true);
-        await closed.Task.WaitAsync(AdTestKit.Patience);
+        host.StepUntil(() => closed);
 
         Assert.Null(host.World.UI.ModalRoot);
     }
 
     [Fact]
-    public async Task AnInterstitialTakesTheInputUntilItsCloseButtonThenGivesItBack()
+    public void AnInterstitialTakesTheInputUntilItsCloseButtonThenGivesItBack()
     {
         var host = new HeadlessHost();
         using var network = new SimulatedAdNetwork(host.World, AdTestKit.Settings());
         var (gameButton, gamePresses) = GameButton(host.World);
         var ad = network.CreateInterstitialAd("unit/interstitial");
         var events = new List<string>();
-        var closed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        ad.OnAdOpening += (_, _) => { lock (events) events.Add("opening"); };
-        ad.OnAdClosed += (_, _) => { lock (events) events.Add("closed"); closed.TrySetResult(); };
-        Assert.Null(await AdTestKit.LoadAndWait(ad));
+        ad.OnAdOpening += (_, _) => events.Add("opening");
+        ad.OnAdClosed += (_, _) => events.Add("closed");
+        Assert.Null(AdTestKit.LoadAndWait(host, ad));
 
         ad.Show();
         host.StepUntil(() => host.World.UI.ModalRoot is not null);
@@ -110,7 +108,7 @@ public class AdDisplayTests
         Assert.True(host.Shows("X"));
         Assert.True(host.World.Input.Suppressed);
         host.Tap(submit: true);
-        await closed.Task.WaitAsync(AdTestKit.Patience);
+        host.StepUntil(() => events.Contains("closed"));
 
         Assert.Null(host.World.UI.ModalRoot);
         Assert.Equal(["opening", "closed"], events);
@@ -122,19 +120,17 @@ public class AdDisplayTests
     }
 
     [Fact]
-    public async Task ARewardedAdEarnsItsRewardOnlyAfterTheCountdownAndOnlyThenCanBeClosed()
+    public void ARewardedAdEarnsItsRewardOnlyAfterTheCountdownAndOnlyThenCanBeClosed()
     {
         var host = new HeadlessHost();
         using var network = new SimulatedAdNetwork(host.World, AdTestKit.Settings(countdown: 5));
         var ad = network.CreateRewardedAd("unit/rewarded");
-        var loaded = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var rewarded = new TaskCompletionSource<Reward>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var closed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        ad.OnAdLoaded += (_, _) => loaded.TrySetResult();
-        ad.OnUserEarnedReward += (_, r) => rewarded.TrySetResult(r);
-        ad.OnAdClosed += (_, _) => closed.TrySetResult();
+        Reward? reward = null;
+        bool closed = false;
+        ad.OnUserEarnedReward += (_, r) => reward = r;
+        ad.OnAdClosed += (_, _) => closed = true;
         ad.LoadAd(Request);
-        await loaded.Task.WaitAsync(AdTestKit.Patience);
+        host.StepUntil(ad.IsLoaded);
 
         ad.Show();
         host.StepUntil(() => host.World.UI.ModalRoot is not null);
@@ -148,10 +144,10 @@ public class AdDisplayTests
         Assert.NotNull(host.World.UI.ModalRoot);
 
         host.RunSeconds(0.6f);
-        var reward = await rewarded.Task.WaitAsync(AdTestKit.Patience);
+        Assert.NotNull(reward);
         Assert.True(host.Shows("X"));
         host.Tap(cancel: true);
-        await closed.Task.WaitAsync(AdTestKit.Patience);
+        host.StepUntil(() => closed);
 
         Assert.Equal("Reward", reward.Type);
         Assert.Null(host.World.UI.ModalRoot);

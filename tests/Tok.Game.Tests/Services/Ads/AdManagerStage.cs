@@ -61,7 +61,7 @@ internal sealed class AdManagerStage : IDisposable
         (Network as IDisposable)?.Dispose();
     }
 
-    private sealed class AlwaysOnline : INetworkReachability
+    internal sealed class AlwaysOnline : INetworkReachability
     {
         public NetworkReachability Reachability => NetworkReachability.ReachableViaLocalAreaNetwork;
     }

@@ -4,7 +4,7 @@ using Tok.Services.Ads;
 
 namespace Tok.Game.Tests.Services.Ads;
 
-/// <summary>Settings and waits shared by the ad network tests: the simulated network answers on its own thread.</summary>
+/// <summary>Settings and waits shared by the ad network tests: the simulated network answers on its own thread, on the world's clock.</summary>
 internal static class AdTestKit
 {
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
@@ -20,28 +20,30 @@ internal static class AdTestKit
 
     public static async Task<T> Within<T>(this TaskCompletionSource<T> source) => await source.Task.WaitAsync(Patience);
 
-    /// <summary>Steps the host until <paramref name="condition"/> holds, giving the network's thread time between frames.</summary>
-    public static void StepUntil(this HeadlessHost host, Func<bool> condition)
+    /// <summary>
+    /// Steps the host until <paramref name="condition"/> holds. The network keeps to the world's clock, so a bounded
+    /// number of frames is enough however slow the machine.
+    /// </summary>
+    public static void StepUntil(this HeadlessHost host, Func<bool> condition, int maxFrames = 3600)
     {
-        var deadline = DateTime.UtcNow + Patience;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("The condition did not hold in time.");
-            host.Step();
-            Thread.Sleep(1);
-        }
+        if (!host.RunUntil(condition, maxFrames)) throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
     }
 
-    /// <summary>Loads <paramref name="ad"/> and waits for the answer: null when filled, else the error.</summary>
-    public static async Task<AdError?> LoadAndWait(IInterstitialAd ad)
+    /// <summary>Loads <paramref name="ad"/> and steps <paramref name="host"/> until the answer: null when filled, else the error.</summary>
+    public static AdError? LoadAndWait(HeadlessHost host, IInterstitialAd ad)
     {
-        var answer = new TaskCompletionSource<AdError?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        EventHandler<EventArgs> loaded = (_, _) => answer.TrySetResult(null);
-        EventHandler<AdErrorEventArgs> failed = (_, e) => answer.TrySetResult(e.AdError);
+        bool answered = false;
+        AdError? error = null;
+        EventHandler<EventArgs> loaded = (_, _) => answered = true;
+        EventHandler<AdErrorEventArgs> failed = (_, e) => (error, answered) = (e.AdError, true);
         ad.OnAdLoaded += loaded;
         ad.OnAdFailedToLoad += failed;
         ad.LoadAd(new AdRequest.Builder().Build());
-        try { return await answer.Within(); }
+        try
+        {
+            host.StepUntil(() => Volatile.Read(ref answered));
+            return error;
+        }
         finally
         {
             ad.OnAdLoaded -= loaded;

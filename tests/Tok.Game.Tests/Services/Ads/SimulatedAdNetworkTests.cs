@@ -9,7 +9,7 @@ public class SimulatedAdNetworkTests
     [Theory]
     [InlineData(0.0, "Nothing for Tok today.")]
     [InlineData(1.0, null)]
-    public async Task AFillRateOfZeroAlwaysFailsWithTheTextAndOneAlwaysFills(double fillRate, string? failure)
+    public void AFillRateOfZeroAlwaysFailsWithTheTextAndOneAlwaysFills(double fillRate, string? failure)
     {
         var host = new HeadlessHost();
         using var network = new SimulatedAdNetwork(host.World, AdTestKit.Settings(fillRate, failure: failure ?? "unused"));
@@ -17,19 +17,19 @@ public class SimulatedAdNetworkTests
 
         for (int i = 0; i < 25; i++)
         {
-            var error = await AdTestKit.LoadAndWait(ad);
+            var error = AdTestKit.LoadAndWait(host, ad);
             Assert.Equal(failure, error?.Message);
             Assert.Equal(failure is null, ad.IsLoaded());
         }
     }
 
     [Fact]
-    public async Task ALoadSlowerThanItsTimeoutFailsAsTimedOut()
+    public void ALoadSlowerThanItsTimeoutFailsAsTimedOut()
     {
         var host = new HeadlessHost();
         using var network = new SimulatedAdNetwork(host.World, AdTestKit.Settings(fillRate: 1, latency: 30, timeout: 0.05));
 
-        var error = await AdTestKit.LoadAndWait(network.CreateInterstitialAd("unit/slow"));
+        var error = AdTestKit.LoadAndWait(host, network.CreateInterstitialAd("unit/slow"));
 
         Assert.NotNull(error);
         Assert.Equal(AdErrors.NetworkErrorCode, error.Code);
@@ -39,59 +39,107 @@ public class SimulatedAdNetworkTests
     [Theory]
     [InlineData("", false, AdErrors.InvalidRequestCode)]
     [InlineData("unit/a", true, AdErrors.NetworkErrorCode)]
-    public async Task AnEmptyUnitOrOfflinePlayFails(string unit, bool offline, int code)
+    public void AnEmptyUnitOrOfflinePlayFails(string unit, bool offline, int code)
     {
         var host = new HeadlessHost();
         using var network = new SimulatedAdNetwork(host.World, AdTestKit.Settings(fillRate: 1), offline);
 
-        var error = await AdTestKit.LoadAndWait(network.CreateInterstitialAd(unit));
+        var error = AdTestKit.LoadAndWait(host, network.CreateInterstitialAd(unit));
 
         Assert.Equal(code, error?.Code);
     }
 
+    // Every wait of the network is real time on the world's clock, so it lands on the same frame at any speed of the
+    // machine, and on twice as many frames at twice the frame rate.
+    [Theory]
+    [InlineData("start-up", 60, 60)]
+    [InlineData("start-up", 30, 30)]
+    [InlineData("latency", 60, 30)]
+    [InlineData("latency", 30, 15)]
+    [InlineData("timeout", 60, 45)]
+    [InlineData("timeout", 30, 23)]
+    [InlineData("offline", 60, 3)]
+    [InlineData("offline", 30, 2)]
+    [InlineData("reward countdown", 60, 300)]
+    [InlineData("reward countdown", 30, 150)]
+    public void EachDelayOfTheNetworkTakesItsTimeInFramesOfTheWorldsClock(string delay, int framesPerSecond, int expectedFrames)
+    {
+        var host = new HeadlessHost(frameTime: 1f / framesPerSecond);
+        var settings = AdTestKit.Settings(latency: delay == "timeout" ? 2 : 0.5, timeout: 0.75) with { StartupDelaySeconds = 1 };
+        using var network = new SimulatedAdNetwork(host.World, settings, offline: delay == "offline");
+        long? arrived = null;
+        void Arrive() => arrived ??= host.World.Time.FrameCount;
+        long from = 0;
+
+        switch (delay)
+        {
+            case "start-up":
+                network.Initialize(_ => Arrive());
+                break;
+            case "reward countdown":
+                var ad = network.CreateRewardedAd("unit/rewarded");
+                ad.OnUserEarnedReward += (_, _) => Arrive();
+                ad.LoadAd(new AdRequest.Builder().Build());
+                host.StepUntil(ad.IsLoaded);
+                ad.Show();
+                host.StepUntil(() => host.World.UI.ModalRoot is not null);
+                from = host.World.Time.FrameCount;
+                break;
+            default:
+                var interstitial = network.CreateInterstitialAd("unit/interstitial");
+                interstitial.OnAdLoaded += (_, _) => Arrive();
+                interstitial.OnAdFailedToLoad += (_, _) => Arrive();
+                interstitial.LoadAd(new AdRequest.Builder().Build());
+                break;
+        }
+        host.StepUntil(() => arrived is not null);
+
+        Assert.Equal(expectedFrames, arrived - from);
+    }
+
     [Fact]
-    public async Task StartUpAndNotificationsArriveOnTheNetworksThreadNotTheCallers()
+    public void StartUpAndNotificationsArriveOnTheNetworksThreadNotTheCallers()
     {
         var host = new HeadlessHost();
         using var network = new SimulatedAdNetwork(host.World, AdTestKit.Settings() with { ConsentAdapterClassName = "Tok.Mediation.Vungo.VungoMediationAdapter" });
         int caller = Environment.CurrentManagedThreadId;
-        var started = new TaskCompletionSource<(int Thread, InitializationStatus Status)>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var loaded = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        (int Thread, InitializationStatus Status)? started = null;
+        int? loadThread = null;
 
-        network.Initialize(status => started.TrySetResult((Environment.CurrentManagedThreadId, status)));
-        var (startThread, status) = await started.Within();
+        network.Initialize(status => started = (Environment.CurrentManagedThreadId, status));
+        host.StepUntil(() => started is not null);
         var banner = network.CreateBannerView("unit/banner", AdSize.Banner, AdPosition.Top);
-        banner.OnAdLoaded += (_, _) => loaded.TrySetResult(Environment.CurrentManagedThreadId);
+        banner.OnAdLoaded += (_, _) => loadThread = Environment.CurrentManagedThreadId;
         banner.LoadAd(new AdRequest.Builder().Build());
-        int loadThread = await loaded.Within();
+        host.StepUntil(() => loadThread is not null);
 
-        Assert.All(new[] { startThread, loadThread }, t =>
+        Assert.All(new[] { started!.Value.Thread, loadThread!.Value }, t =>
         {
             Assert.NotEqual(caller, t);
             Assert.Equal(network.NotificationThreadId, t);
         });
-        var adapters = status.GetAdapterStatusMap();
+        var adapters = started.Value.Status.GetAdapterStatusMap();
         Assert.Equal(("Tok.Mediation.Vungo.VungoMediationAdapter", AdapterState.Ready), (adapters[0].Key, adapters[0].Value.InitializationState));
         Assert.Contains(adapters, a => a.Value.InitializationState == AdapterState.NotReady);
     }
 
     [Fact]
-    public async Task TheSeedMakesTheFillSequenceRepeat()
+    public void TheSeedMakesTheFillSequenceRepeat()
     {
-        async Task<string> Run(int seed)
+        string Run(int seed)
         {
             var host = new HeadlessHost();
             using var network = new SimulatedAdNetwork(host.World, AdTestKit.Settings(fillRate: 0.5, seed: seed));
             var ad = network.CreateInterstitialAd("unit/coin");
             var outcomes = new char[40];
-            for (int i = 0; i < outcomes.Length; i++) outcomes[i] = await AdTestKit.LoadAndWait(ad) is null ? 'F' : '-';
+            for (int i = 0; i < outcomes.Length; i++) outcomes[i] = AdTestKit.LoadAndWait(host, ad) is null ? 'F' : '-';
             return new string(outcomes);
         }
 
-        string first = await Run(7);
+        string first = Run(7);
 
-        Assert.Equal(first, await Run(7));
-        Assert.NotEqual(first, await Run(8));
+        Assert.Equal(first, Run(7));
+        Assert.NotEqual(first, Run(8));
         Assert.Contains('F', first);
         Assert.Contains('-', first);
     }

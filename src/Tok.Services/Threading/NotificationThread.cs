@@ -1,17 +1,20 @@
 using System.Collections.Concurrent;
+using Tok.Engine;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services;
 
 /// <summary>
-/// The network's own thread, on which every notification is raised one at a time in the order it was posted, as a
-/// real ad SDK does: the game must hand the work to its main thread itself. A handler that throws is reported and the
-/// thread goes on.
+/// An outside service's own thread, on which every notification is raised one at a time in the order it was posted,
+/// as a real SDK does: the game must hand the work to its main thread itself. A handler that throws is reported and
+/// the thread goes on. It counts what is still to run, so the world can wait for it to fall idle before a frame's drain.
 /// </summary>
-public sealed class NotificationThread : IDisposable
+public sealed class NotificationThread : IOutsideWorker, IDisposable
 {
     private readonly BlockingCollection<Action> _queue = new();
     private readonly Thread _thread;
     private readonly Action<string> _warn;
+    private readonly object _idle = new();
+    private int _outstanding;
 
     public NotificationThread(Action<string> warn, string name = "Tok ad network")
     {
@@ -22,9 +25,12 @@ public sealed class NotificationThread : IDisposable
 
     public int ManagedThreadId => _thread.ManagedThreadId;
 
+    public bool IsCurrentThread => Thread.CurrentThread == _thread;
+
     /// <summary>Queues <paramref name="notification"/>; after <see cref="Dispose"/> it is dropped.</summary>
     public void Post(Action notification)
     {
+        lock (_idle) _outstanding++;
         try
         {
             _queue.Add(notification);
@@ -32,7 +38,21 @@ public sealed class NotificationThread : IDisposable
         catch (InvalidOperationException)
         {
             // Quitting: notifications nobody will handle any more are dropped.
+            Done();
         }
+    }
+
+    public bool WaitIdle(TimeSpan patience)
+    {
+        // Waiting on our own thread would never end: what we are running is part of the work.
+        if (IsCurrentThread) return true;
+        // A watchdog, not a schedule: patience runs out only when a handler is stuck.
+        lock (_idle)
+        {
+            while (_outstanding > 0)
+                if (!Monitor.Wait(_idle, patience)) return _outstanding == 0;
+        }
+        return true;
     }
 
     private void Run()
@@ -47,6 +67,18 @@ public sealed class NotificationThread : IDisposable
             {
                 _warn($"Ads: a notification handler failed: {e.GetType().Name}: {e.Message}");
             }
+            finally
+            {
+                Done();
+            }
+        }
+    }
+
+    private void Done()
+    {
+        lock (_idle)
+        {
+            if (--_outstanding == 0) Monitor.PulseAll(_idle);
         }
     }
 

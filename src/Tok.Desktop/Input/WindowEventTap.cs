@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tok.Engine.Diagnostics;
+using Tok.Engine.Input;
+
+namespace Tok.Desktop.Input;
+
+/// <summary>
+/// Hears every key and mouse button change the window system sends, in order, even a press and a release that both
+/// arrive while raylib polls once (a touchpad tap): raylib's own state only keeps the last of them. It sits in
+/// front of raylib's window callbacks and hands each change on to them, so raylib keeps working as before.
+/// raylib does not export the window library's functions, so they are found in the loaded library's symbol table;
+/// when that fails, <see cref="Install"/> returns false and input falls back to what raylib polls.
+/// </summary>
+internal static unsafe class WindowEventTap
+{
+    private const int GlfwRelease = 0;
+    private const int GlfwPress = 1;
+    private const int GlfwModAlt = 0x4;
+
+    private static readonly List<RawInputEvent> s_events = new(64);
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_nextMouse;
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> s_nextKey;
+
+    public static bool Installed { get; private set; }
+
+    /// <summary>Installs the tap on raylib's window; call once after the window is open.</summary>
+    public static bool Install(EngineLog log)
+    {
+        if (Installed) return true;
+        if (!OperatingSystem.IsLinux() || LoadedRaylib() is not { } library)
+        {
+            log.Info("Input: quick clicks within one frame are read from raylib's polled state only");
+            return false;
+        }
+        var offsets = ElfSymbols.Find(library.Path, ["glfwSetMouseButtonCallback", "glfwSetKeyCallback"]);
+        if (!offsets.TryGetValue("glfwSetMouseButtonCallback", out long mouseAt) || !offsets.TryGetValue("glfwSetKeyCallback", out long keyAt))
+        {
+            log.Warning($"Input: no window callbacks found in {library.Path}; clicks shorter than a frame may be lost");
+            return false;
+        }
+        nint window = (nint)Raylib.GetWindowHandle();
+        var setMouse = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(library.Base + mouseAt);
+        var setKey = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(library.Base + keyAt);
+        s_nextMouse = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)setMouse(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton);
+        s_nextKey = (delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)setKey(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey);
+        Installed = true;
+        log.Info("Input: every key and mouse button change is heard, however short");
+        return true;
+    }
+
+    /// <summary>Moves the changes heard since the last call into <paramref name="into"/>, oldest first.</summary>
+    public static void Drain(List<RawInputEvent> into)
+    {
+        into.AddRange(s_events);
+        s_events.Clear();
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void OnMouseButton(nint window, int button, int action, int mods)
+    {
+        if (action is GlfwPress or GlfwRelease) s_events.Add(new RawInputEvent(InputSource.Mouse(button), action == GlfwPress, (mods & GlfwModAlt) != 0));
+        if (s_nextMouse != null) s_nextMouse(window, button, action, mods);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void OnKey(nint window, int key, int scancode, int action, int mods)
+    {
+        if (action is GlfwPress or GlfwRelease) s_events.Add(new RawInputEvent(InputSource.Key(key), action == GlfwPress, (mods & GlfwModAlt) != 0));
+        if (s_nextKey != null) s_nextKey(window, key, scancode, action, mods);
+    }
+
+    /// <summary>The path and load address of the raylib library mapped into this process, from the process's own maps.</summary>
+    private static (string Path, nint Base)? LoadedRaylib()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/maps"))
+            {
+                // address-range perms offset dev inode path
+                var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+                if (parts.Length < 6 || !parts[5].EndsWith("libraylib.so", StringComparison.Ordinal) && !parts[5].Contains("libraylib.so.", StringComparison.Ordinal)) continue;
+                if (long.Parse(parts[2], NumberStyles.HexNumber, CultureInfo.InvariantCulture) != 0) continue;
+                long start = long.Parse(parts[0].AsSpan(0, parts[0].IndexOf('-')), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+                return (parts[5].Trim(), (nint)start);
+            }
+        }
+        catch (IOException) { }
+        return null;
+    }
+}

@@ -1,0 +1,59 @@
+using Tok.Engine;
+using Tok.Engine.Hosting;
+using Tok.Engine.UI;
+
+namespace Tok.Game.Tests.Settings;
+
+/// <summary>Walks a screen the way a keyboard or pad player does: every control that arrow pushes can reach.</summary>
+internal static class Navigation
+{
+    /// <summary>The names of every control reachable from <paramref name="start"/> by up, down, left and right.</summary>
+    public static HashSet<string> Reachable(HeadlessHost host, SceneObject start)
+    {
+        var seen = new HashSet<SceneObject> { start };
+        var queue = new Queue<SceneObject>([start]);
+        while (queue.Count > 0)
+        {
+            var from = queue.Dequeue();
+            for (int dir = 0; dir < 4; dir++)
+            {
+                host.World.UI.Select(from);
+                Push(host, dir);
+                if (host.World.UI.Selected is { } to && seen.Add(to)) queue.Enqueue(to);
+            }
+        }
+        host.World.UI.Select(start);
+        return seen.Select(o => o.Name).ToHashSet();
+    }
+
+    /// <summary>The controls a player could press under <paramref name="root"/> as it is shown now.</summary>
+    public static HashSet<string> Controls(SceneObject root) =>
+        root.World.FindObjectsOfType<Selectable>().Where(s => s.Navigable && Under(s.SceneObject, root)).Select(s => s.Name).ToHashSet();
+
+    public static void Push(HeadlessHost host, int dir)
+    {
+        var push = host.Idle;
+        switch (dir)
+        {
+            case 0: push.NavigateUp = true; break;
+            case 1: push.NavigateDown = true; break;
+            case 2: push.NavigateLeft = true; break;
+            default: push.NavigateRight = true; break;
+        }
+        host.Step(push);
+        host.Step();
+    }
+
+    public static void Press(HeadlessHost host, Func<Tok.Engine.Input.InputSnapshot, Tok.Engine.Input.InputSnapshot> button)
+    {
+        host.Step(button(host.Idle));
+        host.Step();
+    }
+
+    private static bool Under(SceneObject o, SceneObject root)
+    {
+        for (var t = o.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject == root) return true;
+        return false;
+    }
+}
