@@ -99,7 +99,7 @@ public sealed class RoundControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_hammer_follows_the_pointer_then_the_axes_and_never_leaves_the_screen()
+    public void The_hammer_follows_the_pointer_then_the_axes_and_the_keys_never_take_it_off_the_field()
     {
         var f = new RoundFixture().Start(configure: r => r.startDelay = 0);
         var cam = f.World.MainCamera!;
@@ -113,7 +113,7 @@ public sealed class RoundControllerTests : IDisposable
 
         f.Host.Run(30, _ => RoundFixture.Press(s => { s.Pointer = target; s.Horizontal = -1; return s; }));
         Assert.False(f.Round.usingMouse);
-        var left = cam.ScreenToWorldPoint(Vector3.Zero).X;
+        var left = f.Holes.Min(h => h.Transform.Position.X) - f.Round.keyboardAim.FieldMargin.X;
         Assert.True(f.Hammer.Transform.Position.X < aim.X);
 
         f.Host.Run(120, _ => RoundFixture.Press(s => { s.Pointer = target; s.Horizontal = -1; return s; }));
@@ -134,7 +134,7 @@ public sealed class RoundControllerTests : IDisposable
 
         f.Host.RunSeconds(0.3f);
         var overButton = new Vector2(1250, 690); // the pause button in the top-right corner
-        f.Host.Step(RoundFixture.Press(s => { s.Pointer = overButton; s.Fire1 = true; return s; }));
+        f.Host.Step(RoundFixture.Press(s => { s.Pointer = overButton; s.Fire1 = s.MouseLeft = true; return s; }));
         f.Host.Step(RoundFixture.Press(s => { s.Pointer = overButton; return s; }));
         Assert.Equal("Idle", anim.CurrentState);
     }
