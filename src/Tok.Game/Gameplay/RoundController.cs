@@ -3,6 +3,7 @@ using Tok.Engine;
 using Tok.Engine.Animation;
 using Tok.Engine.Audio;
 using Tok.Engine.UI;
+using Tok.Game.Ads;
 
 namespace Tok.Game.Gameplay;
 
@@ -96,9 +97,16 @@ public abstract class RoundController : Component
 
     protected string HighScoreKey => World.Scenes.ActiveScene.Name + "HighScore";
 
-    protected void CreateReadyGo()
+    private bool _begun;
+
+    /// <summary>The round begins, with its countdown, in the first frame no ad placeholder screen covers it.</summary>
+    private bool Begin()
     {
+        if (_begun) return true;
+        if (AdHub.PlaceholderShowing) return false;
+        _begun = true;
         if (readyGoEffect is not null) World.Instantiate(readyGoEffect);
+        return true;
     }
 
     protected override void OnFrame()
@@ -109,6 +117,7 @@ public abstract class RoundController : Component
             Pause(true);
             return;
         }
+        if (!Begin()) return;
         float dt = World.Time.DeltaTime;
         if (startDelay > 0f)
         {

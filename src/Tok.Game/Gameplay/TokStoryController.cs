@@ -58,7 +58,6 @@ public sealed class TokStoryController : RoundController
         _row.scoreToCompleteLevel += BandBonus(currentLevel);
         if (TargetScore is not null) TargetScore.Text = "Target Score: " + ClockFormat.Plain(_row.scoreToCompleteLevel);
         if (LevelNumberText is not null) LevelNumberText.Text = "Level: " + ClockFormat.Plain(currentLevel + 1);
-        CreateReadyGo();
     }
 
     public override void UpdateTime()

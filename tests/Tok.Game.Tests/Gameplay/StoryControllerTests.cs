@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tok.Game.Gameplay;
+using Tok.Game.Scenes;
 using Tok.Game.Tests.Telemetry;
 
 namespace Tok.Game.Tests.Gameplay;
@@ -10,12 +12,12 @@ public sealed class StoryControllerTests : IDisposable
 
     public void Dispose() => TokGame.ResetRunState();
 
-    private static RoundFixture Story(int level, int rows = 40, Action<RoundFixture>? before = null)
+    private static RoundFixture Story(int level, int rows = 40, Action<RoundFixture>? before = null, LevelStory[]? table = null)
     {
         TokStoryController.currentLevel = level;
         var f = new RoundFixture();
         before?.Invoke(f);
-        f.Start(story: true, levels: rows, configure: r => r.startDelay = 0);
+        f.Start(story: true, levels: rows, configure: r => r.startDelay = 0, storyRows: table);
         f.Host.Step();
         return f;
     }
@@ -92,5 +94,47 @@ public sealed class StoryControllerTests : IDisposable
         // row 0's scene target is 200; row 1's is 300 + 50 band bonus.
         f.Story.ChangeScore(275);
         Assert.Equal(0.5f, f.ProgressImage.FillAmount, 3);
+    }
+
+    // Rows of the shipped story table, read as data: the first, one past the first band, the finale.
+    public static TheoryData<int> ShippedRows => [0, 11, StoryTable.Count - 1];
+
+    [Theory]
+    [MemberData(nameof(ShippedRows))]
+    public void A_story_level_plays_its_own_row_of_the_table(int level)
+    {
+        var row = StoryTable.Rows()[level];
+        var f = Story(level, table: StoryTable.Rows());
+
+        Assert.Equal("Target Score: " + (row.scoreToCompleteLevel + TokStoryController.BandBonus(level)), f.TargetScore.Text);
+        Assert.Equal("Level: " + (level + 1), f.LevelNumber.Text);
+        float clock = row.TimeToCompleteLevel + row.HelmetChance;
+        Assert.InRange(f.Round.timeLeft, clock - 0.05f, clock);
+        Assert.Equal(ClockFormat.Seconds(clock), f.Clock.Text);
+        var wave = f.Moles();
+        Assert.Equal(Math.Min(row.maximumTargets, f.Holes.Length), wave.Count);
+        Assert.All(wave.Where(m => m.hideDelay > 0f), m => Assert.Equal(row.HideDelay, m.hideDelay));
+    }
+
+    // Three hits in one wave add 20, 30 and 40; the round starts that far (and a little more or less) below its target.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(-15, true)]
+    public void Hits_in_a_story_wave_score_with_the_streak_and_reaching_the_target_wins(int shortBy, bool wins)
+    {
+        var row = StoryTable.Rows()[0];
+        int target = row.scoreToCompleteLevel + TokStoryController.BandBonus(0);
+        var f = Story(0, table: StoryTable.Rows());
+        f.Story.ChangeScore(target - 90 - shortBy);
+        var mole = f.World.Instantiate(RoundFixture.Mole("M"), Vector3.Zero);
+        var round = f.World.FindWithTag("GameController")!;
+
+        for (int hit = 0; hit < 3; hit++) round.SendMessage("HitBonus", mole.Transform);
+        f.Host.Step();
+
+        Assert.Equal(ClockFormat.Plain(target - shortBy), f.Score.Text);
+        Assert.Equal(wins, f.Victory.ActiveSelf);
+        Assert.Equal(wins ? 1 : 0, f.World.Preferences.GetInt("MaxLevelReached"));
     }
 }

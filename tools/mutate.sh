@@ -1,0 +1,107 @@
+#!/usr/bin/env bash
+# Mutation testing of one area of Tok: which faults would the tests let through?
+#
+#   tools/mutate.sh AREA [extra dotnet-stryker options]
+#   tools/mutate.sh --list
+#
+# Stryker.NET comes from the repository's local tool manifest (.config/dotnet-tools.json). Each area names the
+# project it mutates and a few globs in it, so a run takes minutes, not an hour. Every test project that builds on
+# that project runs against the mutants. The sound and art tests render whole clips and sprite sheets; they check
+# the art and the synthesiser, not the areas below, so they stay out of the coverage capture unless the area is
+# the art itself. A developer's tool: read the surviving mutants in the report, not its score.
+set -euo pipefail
+
+root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
+cd "$root"
+
+# area | project under test (from the root) | mutate globs, space separated, relative to that project
+areas=(
+  "engine|src/Tok.Engine/Tok.Engine.csproj|Core/World.cs Core/ObjectRegistry.cs Core/Component.cs Core/SceneObject.cs Core/Transform.cs Core/MainThreadDispatcher.cs Time/** Storage/** UI/**"
+  "gameplay|src/Tok.Game/Tok.Game.csproj|Gameplay/** !Gameplay/TokStoryController.cs"
+  "story|src/Tok.Game/Tok.Game.csproj|Gameplay/TokStoryController.cs Gameplay/LevelStory.cs Scenes/StoryTable.cs"
+  "preferences|src/Tok.Engine/Tok.Engine.csproj|Storage/**"
+  "analytics|src/Tok.Services/Tok.Services.csproj|Analytics/**"
+  "waterfall|src/Tok.Game/Tok.Game.csproj|Ads/Waterfall/**"
+  "ads|src/Tok.Game/Tok.Game.csproj|Ads/*.cs Ads/Inspector/**"
+  "frontend|src/Tok.Game/Tok.Game.csproj|Frontend/**"
+  "scenes|src/Tok.Game/Tok.Game.csproj|Scenes/**"
+  "telemetry|src/Tok.Game/Tok.Game.csproj|Telemetry/**"
+  "art|src/Tok.Game/Tok.Game.csproj|Art/**"
+)
+
+heavy_filter='FullyQualifiedName!~Tok.Game.Tests.Sound.&FullyQualifiedName!~Tok.Game.Tests.Art.'
+
+usage() {
+  echo "usage: tools/mutate.sh AREA [dotnet-stryker options]" >&2
+  echo "areas:" >&2
+  for entry in "${areas[@]}"; do echo "  ${entry%%|*}" >&2; done
+}
+
+if [[ $# -lt 1 || "$1" == "-h" || "$1" == "--help" || "$1" == "--list" ]]; then
+  usage
+  [[ "${1:-}" == "--list" ]] && exit 0
+  exit 2
+fi
+
+area="$1"
+shift
+match=""
+for entry in "${areas[@]}"; do
+  [[ "${entry%%|*}" == "$area" ]] && match="$entry"
+done
+if [[ -z "$match" ]]; then
+  echo "unknown area '$area'" >&2
+  usage
+  exit 2
+fi
+IFS='|' read -r _ project globs <<<"$match"
+project_name="$(basename "$project")"
+
+# The test projects that reference the project under test, directly or through another project.
+references() { # csproj -> the csproj files it references, one a line, absolute
+  local dir
+  dir="$(dirname "$1")"
+  grep -o 'ProjectReference Include="[^"]*"' "$1" | sed 's/.*Include="\(.*\)"/\1/' | tr '\\' '/' |
+    while read -r ref; do realpath -m "$dir/$ref"; done
+}
+reaches() { # csproj target -> true when csproj reaches target through project references
+  local ref
+  [[ "$1" == "$2" ]] && return 0
+  for ref in $(references "$1"); do
+    reaches "$ref" "$2" && return 0
+  done
+  return 1
+}
+target="$(realpath "$project")"
+test_projects=()
+for candidate in tests/*/*.csproj; do
+  [[ "$candidate" == *Tok.Desktop.Tests* ]] && continue # window and process tests: no mutant reaches them in time
+  grep -q '<IsTestProject>true</IsTestProject>' "$candidate" || continue
+  reaches "$(realpath "$candidate")" "$target" && test_projects+=("$root/$candidate")
+done
+if [[ ${#test_projects[@]} -eq 0 ]]; then
+  echo "no test project builds on $project" >&2
+  exit 2
+fi
+
+filter="$heavy_filter"
+[[ "$area" == "art" ]] && filter=""
+
+output="$root/StrykerOutput/$area"
+rm -rf "$output"
+
+args=(--project "$project_name" --output "$output" --concurrency "${TOK_MUTATE_CONCURRENCY:-3}"
+  --reporter Progress --reporter Html --reporter Json --skip-version-check)
+for test_project in "${test_projects[@]}"; do args+=(--test-project "$test_project"); done
+for glob in $globs; do
+  if [[ "$glob" == !* ]]; then args+=(--mutate "!**/${glob#!}"); else args+=(--mutate "**/$glob"); fi
+done
+[[ -n "$filter" ]] && args+=(--test-case-filter "$filter")
+
+dotnet tool restore >/dev/null
+echo "mutating $area: $globs in $project_name, tests from ${#test_projects[@]} project(s)"
+cd "$(dirname "$project")"
+dotnet stryker "${args[@]}" "$@"
+
+report="$(find "$output" -name mutation-report.html | head -n 1)"
+echo "report: ${report:-none written, see $output}"
