@@ -1,8 +1,6 @@
 using Tok.Engine.Hosting;
 using Tok.Engine.Storage;
 using Tok.Engine.UI;
-using Tok.Game.Scenes;
-
 namespace Tok.Game.Tests.Settings;
 
 /// <summary>How to play and the credits, opened from the real menu.</summary>
@@ -13,13 +11,7 @@ public sealed class InfoScreensTests : IDisposable
 
     public void Dispose() => TokGame.ResetRunState();
 
-    private static HeadlessHost Menu(PreferenceStore? store = null)
-    {
-        var host = new HeadlessHost(5, preferences: store);
-        TokGame.Install(host.World, new GameHostOptions { Scene = MenuScene.Name });
-        host.Run(5);
-        return host;
-    }
+    private static HeadlessHost Menu(PreferenceStore? store = null) => Navigation.Menu(store);
 
     private static IEnumerable<string> Texts(Tok.Engine.SceneObject root) =>
         root.World.FindObjectsOfType<UIText>().Where(t => Navigation.Under(t.SceneObject, root)).Select(t => t.Text);

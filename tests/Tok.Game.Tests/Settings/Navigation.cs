@@ -30,6 +30,15 @@ internal static class Navigation
     public static HashSet<string> Controls(SceneObject root) =>
         root.World.FindObjectsOfType<Selectable>().Where(s => s.Navigable && Under(s.SceneObject, root)).Select(s => s.Name).ToHashSet();
 
+    /// <summary>A fresh run of the game in its menu.</summary>
+    public static HeadlessHost Menu(Tok.Engine.Storage.PreferenceStore? store = null)
+    {
+        var host = new HeadlessHost(5, preferences: store);
+        TokGame.Install(host.World, new GameHostOptions { Scene = Tok.Game.Scenes.MenuScene.Name });
+        host.Run(5);
+        return host;
+    }
+
     public static SceneObject Named(HeadlessHost host, string name) => host.World.Objects.First(o => o.Name == name);
 
     /// <summary>Walks to the menu's <paramref name="button"/> by navigation, presses it with "Submit", and returns the screen it opened.</summary>

@@ -15,13 +15,7 @@ public sealed class SettingsScreenTests : IDisposable
 
     public void Dispose() => TokGame.ResetRunState();
 
-    private static HeadlessHost Menu(PreferenceStore? store = null)
-    {
-        var host = new HeadlessHost(5, preferences: store);
-        TokGame.Install(host.World, new GameHostOptions { Scene = MenuScene.Name });
-        host.Run(5);
-        return host;
-    }
+    private static HeadlessHost Menu(PreferenceStore? store = null) => Navigation.Menu(store);
 
     private static SceneObject Screen(HeadlessHost host) => Navigation.Named(host, "SettingsScreen");
 
