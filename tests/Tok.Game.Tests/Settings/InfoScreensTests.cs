@@ -1,6 +1,7 @@
 using Tok.Engine.Hosting;
 using Tok.Engine.Storage;
 using Tok.Engine.UI;
+
 namespace Tok.Game.Tests.Settings;
 
 /// <summary>How to play and the credits, opened from the real menu.</summary>
