@@ -6,9 +6,9 @@
 #
 # Stryker.NET comes from the repository's local tool manifest (.config/dotnet-tools.json). Each area names the
 # project it mutates and a few globs in it, so a run takes minutes, not an hour. The test projects that reference
-# that project run against the mutants. The sound and art tests render whole clips and sprite sheets; they check
-# the art and the synthesiser, not the areas below, so they stay out of the coverage capture unless the area is
-# the art itself. A developer's tool: read the surviving mutants in the report, not its score.
+# that project run against the mutants, all their tests. (Stryker instruments every file of the project it mutates,
+# whatever the globs say; that is why the art, whose tests paint and synthesise for seconds, is a project of its own.)
+# A developer's tool: read the surviving mutants in the report, not its score.
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
@@ -26,10 +26,8 @@ areas=(
   "frontend|src/Tok.Game/Tok.Game.csproj|Frontend/**"
   "scenes|src/Tok.Game/Tok.Game.csproj|Scenes/**"
   "telemetry|src/Tok.Game/Tok.Game.csproj|Telemetry/**"
-  "art|src/Tok.Game/Tok.Game.csproj|Art/**"
+  "art|src/Tok.Game.Art/Tok.Game.Art.csproj|*.cs"
 )
-
-heavy_filter='FullyQualifiedName!~Tok.Game.Tests.Sound.&FullyQualifiedName!~Tok.Game.Tests.Art.'
 
 usage() {
   echo "usage: tools/mutate.sh AREA [dotnet-stryker options]" >&2
@@ -76,9 +74,6 @@ if [[ ${#test_projects[@]} -eq 0 ]]; then
   exit 2
 fi
 
-filter="$heavy_filter"
-[[ "$area" == "art" ]] && filter=""
-
 output="$root/StrykerOutput/$area"
 rm -rf "$output"
 
@@ -88,7 +83,6 @@ for test_project in "${test_projects[@]}"; do args+=(--test-project "$test_proje
 for glob in $globs; do
   if [[ "$glob" == !* ]]; then args+=(--mutate "!**/${glob#!}"); else args+=(--mutate "**/$glob"); fi
 done
-[[ -n "$filter" ]] && args+=(--test-case-filter "$filter")
 
 dotnet tool restore >/dev/null
 echo "mutating $area: $globs in $project_name, tests from ${#test_projects[@]} project(s)"
