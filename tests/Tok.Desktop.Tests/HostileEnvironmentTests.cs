@@ -102,4 +102,22 @@ public class HostileEnvironmentTests
         Assert.EndsWith("\n", Read(Path.Combine(disk.Path, "tok.log")), StringComparison.Ordinal);
         Assert.Contains("analytics", full.Err, StringComparison.OrdinalIgnoreCase);
     }
+
+    [Theory]
+    [InlineData("[]")]
+    [InlineData("null")]
+    [InlineData("5")]
+    [InlineData("{ \"consentPartner\": { \"marker\": null }, \"network\": { \"seed\": \"x\" } }")]
+    public void A_bad_ad_configuration_is_reported_and_the_game_plays_on_with_defaults(string json)
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("ads.json"), json);
+
+        var run = TokProcess.Run(["--headless", "--frames", "300", "--bot", "--data-dir", data.Path, "--ads-config", data.File("ads.json")], NoDisplay);
+
+        Assert.True(run.ExitCode == 0, run.Err);
+        Assert.Contains("tok: warning: Ads:", run.Err, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", run.Err, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", Read(data.File("tok.log")), StringComparison.Ordinal);
+    }
 }

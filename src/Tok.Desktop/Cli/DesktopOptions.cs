@@ -13,6 +13,9 @@ public sealed record DesktopOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Bot { get; init; }
+
+    /// <summary>How well the bot plays, 0 to 1 (--bot-skill; giving it turns the bot on).</summary>
+    public float BotSkill { get; init; } = Tok.Game.Bot.BotSkill.Default;
     public bool Offline { get; init; }
     public bool Mute { get; init; }
     public string? AdsConfigPath { get; init; }

@@ -112,7 +112,7 @@ public sealed class GameSession : IDisposable
             error.WriteLine("tok: the game registered no scene to start.");
             return false;
         }
-        if (Options.Bot) loop.AddFilter(new RoundBot());
+        if (Options.Bot) loop.AddFilter(new RoundBot(Options.BotSkill, Seed));
         world.Log.Info($"Tok started: scene {Options.Scene ?? scenes.Definitions.First().Name}, seed {Seed}, data in {DataDirectory}");
         return true;
     }

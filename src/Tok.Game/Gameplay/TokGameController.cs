@@ -35,7 +35,6 @@ public sealed class TokGameController : RoundController
         UpdateScore();
         HideScreensAndReadBest();
         UpdateLevel();
-        CreateReadyGo();
     }
 
     /// <summary>Row 0 is fixed; later rows grow in score, time bonus and a wave size that climbs over each ten levels.</summary>

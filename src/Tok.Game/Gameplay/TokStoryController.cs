@@ -58,7 +58,6 @@ public sealed class TokStoryController : RoundController
         _row.scoreToCompleteLevel += BandBonus(currentLevel);
         if (TargetScore is not null) TargetScore.Text = "Target Score: " + ClockFormat.Plain(_row.scoreToCompleteLevel);
         if (LevelNumberText is not null) LevelNumberText.Text = "Level: " + ClockFormat.Plain(currentLevel + 1);
-        CreateReadyGo();
     }
 
     public override void UpdateTime()
@@ -121,7 +120,7 @@ public sealed class TokStoryController : RoundController
     public void Victory(float delay)
     {
         isGameOver = true;
-        int max = World.Preferences.GetInt("MaxLevelReached", 0);
+        int max = World.Preferences.GetInt("MaxLevelReached", 0, 0, levels.Length - 1);
         if (max == currentLevel) World.Preferences.SetInt("MaxLevelReached", max + 1);
         ShowVictoryScreen();
     }
