@@ -60,12 +60,15 @@ public abstract class RoundController : Component
     /// <summary>The skin templates this round copies into its mole slots.</summary>
     protected abstract Template[] SkinTemplates { get; }
 
-    /// <summary>Slots 0 to 6 of <see cref="moles"/> take the stored skin's template; further slots keep theirs.</summary>
+    /// <summary>
+    /// Slots 0 to 6 of <see cref="moles"/> take the stored skin's template; further slots keep theirs. A stored skin
+    /// beyond the six (an edited file) is read as the nearest one, so a round never starts without moles.
+    /// </summary>
     protected void ApplySkin()
     {
-        int skin = World.Preferences.GetInt("SelectedSkin", 0);
         var skins = SkinTemplates;
-        if (skin < 0 || skin >= skins.Length) return;
+        if (skins.Length == 0) return;
+        int skin = World.Preferences.GetInt("SelectedSkin", 0, 0, skins.Length - 1);
         for (int i = 0; i < 7 && i < moles.Length; i++) moles[i] = skins[skin];
     }
 
@@ -89,7 +92,7 @@ public abstract class RoundController : Component
         gameOverCanvas?.SetActive(false);
         victoryCanvas?.SetActive(false);
         pauseCanvas?.SetActive(false);
-        highScore = World.Preferences.GetInt(HighScoreKey, 0);
+        highScore = World.Preferences.GetInt(HighScoreKey, 0, 0, int.MaxValue);
         var source = World.FindWithTag(soundSourceTag);
         if (source is not null) soundSource = source;
         showDelayCount = 0f;
@@ -229,6 +232,7 @@ public abstract class RoundController : Component
         {
             int slot = World.Random.Range(0, moles.Length);
             int h = World.Random.Range(0, holes);
+            if (moles.Length == 0 || moles[slot] is null) continue;
             for (int steps = 0; steps < holes && IsOccupied(h); steps++) h = (h + 1) % holes;
             if (holes == 0 || IsOccupied(h)) continue;
 

@@ -120,7 +120,7 @@ public sealed class TokStoryController : RoundController
     public void Victory(float delay)
     {
         isGameOver = true;
-        int max = World.Preferences.GetInt("MaxLevelReached", 0);
+        int max = World.Preferences.GetInt("MaxLevelReached", 0, 0, levels.Length - 1);
         if (max == currentLevel) World.Preferences.SetInt("MaxLevelReached", max + 1);
         ShowVictoryScreen();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tok.Engine;
 using Tok.Game.Gameplay;
+using Tok.Game.Tests.Frontend;
 using Tok.Game.Tests.Telemetry;
 
 namespace Tok.Game.Tests.Gameplay;
@@ -275,5 +276,19 @@ public sealed class RoundControllerTests : IDisposable
         f.Host.Step();
         Assert.Equal("TokStartMenu", f.World.Scenes.ActiveScene.Name);
         Assert.Equal(1f, f.World.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_round_hides_the_small_banner_when_made_and_preloads_an_interstitial_before_its_first_frame(bool story)
+    {
+        var f = new RoundFixture();
+        var (_, mediation) = f.World.AddHub();
+        f.World.MakePersistent(mediation!.SceneObject);
+        f.Start(story: story);
+        Assert.Equal((1, 0), (mediation.SmallBannerHides, mediation.InterstitialLoads));
+        f.Host.Step();
+        Assert.Equal((1, 1), (mediation.SmallBannerHides, mediation.InterstitialLoads));
     }
 }
