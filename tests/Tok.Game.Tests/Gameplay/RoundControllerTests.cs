@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tok.Engine;
 using Tok.Game.Gameplay;
+using Tok.Game.Tests.Frontend;
 using Tok.Game.Tests.Telemetry;
 
 namespace Tok.Game.Tests.Gameplay;
@@ -96,7 +97,7 @@ public sealed class RoundControllerTests
     }
 
     [Fact]
-    public void The_hammer_follows_the_pointer_then_the_axes_and_never_leaves_the_screen()
+    public void The_hammer_follows_the_pointer_then_the_axes_and_the_keys_never_take_it_off_the_field()
     {
         var f = new RoundFixture().Start(configure: r => r.startDelay = 0);
         var cam = f.World.MainCamera!;
@@ -110,7 +111,7 @@ public sealed class RoundControllerTests
 
         f.Host.Run(30, _ => RoundFixture.Press(s => { s.Pointer = target; s.Horizontal = -1; return s; }));
         Assert.False(f.Round.usingMouse);
-        var left = cam.ScreenToWorldPoint(Vector3.Zero).X;
+        var left = f.Holes.Min(h => h.Transform.Position.X) - f.Round.keyboardAim.FieldMargin.X;
         Assert.True(f.Hammer.Transform.Position.X < aim.X);
 
         f.Host.Run(120, _ => RoundFixture.Press(s => { s.Pointer = target; s.Horizontal = -1; return s; }));
@@ -131,7 +132,7 @@ public sealed class RoundControllerTests
 
         f.Host.RunSeconds(0.3f);
         var overButton = new Vector2(1250, 690); // the pause button in the top-right corner
-        f.Host.Step(RoundFixture.Press(s => { s.Pointer = overButton; s.Fire1 = true; return s; }));
+        f.Host.Step(RoundFixture.Press(s => { s.Pointer = overButton; s.Fire1 = s.MouseLeft = true; return s; }));
         f.Host.Step(RoundFixture.Press(s => { s.Pointer = overButton; return s; }));
         Assert.Equal("Idle", anim.CurrentState);
     }
@@ -272,5 +273,19 @@ public sealed class RoundControllerTests
         f.Host.Step();
         Assert.Equal("TokStartMenu", f.World.Scenes.ActiveScene.Name);
         Assert.Equal(1f, f.World.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_round_hides_the_small_banner_when_made_and_preloads_an_interstitial_before_its_first_frame(bool story)
+    {
+        var f = new RoundFixture();
+        var (_, mediation) = f.World.AddHub();
+        f.World.MakePersistent(mediation!.SceneObject);
+        f.Start(story: story);
+        Assert.Equal((1, 0), (mediation.SmallBannerHides, mediation.InterstitialLoads));
+        f.Host.Step();
+        Assert.Equal((1, 1), (mediation.SmallBannerHides, mediation.InterstitialLoads));
     }
 }
