@@ -64,6 +64,27 @@ public sealed partial class World
     public AnimationSystem Animation { get; }
     public MainThreadDispatcher Dispatcher { get; }
 
+    /// <summary>The game's own objects for this world (its run state).</summary>
+    public WorldServices Services { get; } = new();
+
+    [ThreadStatic] private static World? t_current;
+
+    /// <summary>
+    /// The world whose frame or hook is running on this thread, or that code outside both has entered
+    /// (<see cref="Enter"/>); null otherwise. What a game's static names reach when several worlds share a process.
+    /// </summary>
+    public static World? Current => t_current;
+
+    /// <summary>Makes this world <see cref="Current"/> on this thread until the scope is disposed.</summary>
+    public CurrentWorldScope Enter()
+    {
+        var outer = t_current;
+        t_current = this;
+        return new CurrentWorldScope(outer);
+    }
+
+    internal static void Restore(World? outer) => t_current = outer;
+
     internal ObjectRegistry Registry { get; } = new();
 
     /// <summary>Every living object (including ones whose removal is pending this frame).</summary>
@@ -71,6 +92,33 @@ public sealed partial class World
 
     /// <summary>Set by the game to ask the host to close (the menu's quit button); the host quits cleanly.</summary>
     public bool QuitRequested { get; set; }
+
+    /// <summary>
+    /// While set, the game is suspended as a phone app is under a full-screen ad: no game frame runs (no starts,
+    /// physics, frame hooks, delayed calls or animation, and scaled time stands still); only this object's tree and
+    /// the <see cref="IRealTimeService"/> components keep their hooks, the interface takes input and the frame is drawn.
+    /// </summary>
+    public SceneObject? SuspendedFor
+    {
+        get => SceneObject.IsAlive(_suspendedFor) ? _suspendedFor : null;
+        set => _suspendedFor = value;
+    }
+
+    private SceneObject? _suspendedFor;
+
+    public bool IsSuspended => SuspendedFor is not null;
+
+    // The suspension as this frame began: an ad closed during the frame lets the game run from the next one.
+    private SceneObject? _frameSuspension;
+
+    private bool MayRun(Component c)
+    {
+        var root = _frameSuspension;
+        if (root is null || c is IRealTimeService) return true;
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject == root) return true;
+        return false;
+    }
 
     /// <summary>The main camera: the first living camera tagged "MainCamera", else the first camera.</summary>
     public Camera? MainCamera => Rendering.MainCamera;
@@ -80,19 +128,34 @@ public sealed partial class World
     /// <summary>Runs one frame with <paramref name="input"/> as this frame's input, in the engine's fixed order.</summary>
     public void Step(in InputSnapshot input)
     {
-        Scenes.ApplyPendingLoad();
+        using var scope = Enter();
+        RunFrame(input);
+    }
+
+    private void RunFrame(in InputSnapshot input)
+    {
+        _frameSuspension = SuspendedFor;
+        bool suspended = _frameSuspension is not null;
+        if (!suspended) Scenes.ApplyPendingLoad();
+        Time.Suspended = suspended;
         Time.BeginFrame();
         Screen.Resize(input.ScreenWidth, input.ScreenHeight);
         Input.BeginFrame(input);
         Audio.Silenced = !Input.HasFocus;
         RunStarts();
-        RunPhysics();
-        Physics.DeliverPointerRelease();
+        if (!suspended)
+        {
+            RunPhysics();
+            Physics.DeliverPointerRelease();
+        }
         UI.Update();
         RunFrameHooks();
         Dispatcher.Drain(Log);
-        Scheduler.RunDue();
-        Animation.Advance();
+        if (!suspended)
+        {
+            Scheduler.RunDue();
+            Animation.Advance();
+        }
         Rendering.Collect();
         EndFrame();
     }
@@ -104,6 +167,11 @@ public sealed partial class World
         for (int i = 0; i < count; i++)
         {
             var c = _startQueue[i];
+            if (!MayRun(c))
+            {
+                _startQueue.Add(c); // waits, still queued, for the end of the suspension
+                continue;
+            }
             c.StartQueued = false;
             // An object removed before its first frame (a duplicate removing itself at creation) never starts.
             if (c.Started || !c.IsActiveAndEnabled || IsRemovalPendingInTree(c.SceneObject)) continue;
@@ -146,7 +214,7 @@ public sealed partial class World
         for (int i = 0; i < count; i++)
         {
             var c = _frameList[i];
-            if (c.Started && c.IsActiveAndEnabled) Guard(c, nameof(Component.OnFrame), static x => x.OnFrame());
+            if (c.Started && c.IsActiveAndEnabled && MayRun(c)) Guard(c, nameof(Component.OnFrame), static x => x.OnFrame());
         }
     }
 
@@ -175,8 +243,13 @@ public sealed partial class World
     /// <summary>Runs a hook; an exception is logged with the object, component and hook, and the frame goes on.</summary>
     internal void Guard(Component c, string hook, Action<Component> call)
     {
+        // Hooks also run outside a frame (a scene built or a template copied by a host between frames): the hook's
+        // world is current for them all the same.
+        var outer = t_current;
+        t_current = this;
         try { call(c); }
         catch (Exception e) { ReportHookFailure(c, hook, e); }
+        finally { t_current = outer; }
     }
 
     internal void ReportHookFailure(Component c, string hook, Exception e) =>

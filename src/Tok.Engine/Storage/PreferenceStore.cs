@@ -29,6 +29,7 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly List<string> _pendingWarnings = new();
+    private readonly HashSet<string> _reportedOutOfRange = new(StringComparer.Ordinal);
     private EngineLog? _log;
     private IClock? _clock;
     private bool _dirty;
@@ -74,6 +75,20 @@ public sealed class PreferenceStore
     }
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
+    /// <summary>
+    /// The integer under <paramref name="key"/>, read as the nearest value from <paramref name="min"/> to
+    /// <paramref name="max"/>: a stored value out of that range (an edited or older file) is said once per key and
+    /// used as its nearest sound value; the stored value itself stays until the game writes a new one.
+    /// </summary>
+    public int GetInt(string key, int defaultValue, int min, int max)
+    {
+        int stored = GetInt(key, defaultValue);
+        int sound = Math.Clamp(stored, min, Math.Max(min, max));
+        if (sound != stored && _reportedOutOfRange.Add(key))
+            Warn($"Preferences: \"{key}\" = {stored} is outside {min}..{max}; {sound} is used.");
+        return sound;
+    }
+
     public float GetFloat(string key, float defaultValue = 0f) => _floats.TryGetValue(key, out var v) ? v : defaultValue;
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key);
 

@@ -76,6 +76,9 @@ public static class EffectTemplates
     });
     }
 
+    /// <summary>How long "READY?" and "GO!" take; the first moles wait until it has cleared.</summary>
+    public const float ReadyGoSeconds = 1.5f;
+
     /// <summary>"READY?" then "GO!" over the field while the round's start delay runs down.</summary>
     public static Template ReadyGo(TokAssets assets) => new("ReadyGo", root =>
     {
@@ -83,14 +86,14 @@ public static class EffectTemplates
         WorldText(root, "Ready", "READY?", 130, Color.White);
         WorldText(root, "Go", "GO!", 170, UiKit.Gold).SceneObject.SetActive(false);
         var anim = root.AddComponent<AnimationStateMachine>();
-        anim.AddState("ReadyGo", new AnimationClip("ReadyGo", 1.5f)
+        anim.AddState("ReadyGo", new AnimationClip("ReadyGo", ReadyGoSeconds)
             .Animate("Ready", AnimatedProperty.Scale, new Key(0, 0.3f), new Key(0.18f, 1.15f, Ease.Out), new Key(0.3f, 1f, Ease.InOut), new Key(0.75f, 1f), new Key(0.95f, 0.6f, Ease.In))
             .Animate("Ready", AnimatedProperty.Alpha, new Key(0, 1), new Key(0.8f, 1), new Key(0.95f, 0))
             .Animate("Go", AnimatedProperty.Active, new Key(0, 0), new Key(0.95f, 1, Ease.Step))
             .Animate("Go", AnimatedProperty.Scale, new Key(0.95f, 0.3f), new Key(1.12f, 1.3f, Ease.Out), new Key(1.25f, 1f, Ease.InOut))
-            .Animate("Go", AnimatedProperty.Alpha, new Key(0.95f, 1), new Key(1.3f, 1), new Key(1.5f, 0, Ease.In)));
+            .Animate("Go", AnimatedProperty.Alpha, new Key(0.95f, 1), new Key(1.3f, 1), new Key(ReadyGoSeconds, 0, Ease.In)));
         anim.DefaultState = "ReadyGo";
-        root.AddComponent<TokRemoveAfterTime>().removeAfterTime = 1.5f;
+        root.AddComponent<TokRemoveAfterTime>().removeAfterTime = ReadyGoSeconds;
         var sound = root.AddComponent<TokPlaySound>();
         sound.sound = assets.Sounds.ReadyGo;
         sound.pitchRange = new Vector2(1f, 1f);

@@ -98,6 +98,8 @@ public static class RoundScene
         round.moles = new Template[7];
         round.bonusEffect = EffectTemplates.BonusText(assets, reduceMotion);
         round.readyGoEffect = EffectTemplates.ReadyGo(assets);
+        // The first moles come up once "GO!" has cleared the field, not under it.
+        round.startDelay = EffectTemplates.ReadyGoSeconds;
         round.timeText = ui.Clock;
         round.scoreText = ui.Score;
         round.gameCanvas = ui.GameCanvas;

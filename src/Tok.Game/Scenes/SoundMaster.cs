@@ -9,7 +9,7 @@ namespace Tok.Game.Scenes;
 /// game, so switching the sound off silences music and effects alike. The music and effects sliders are applied
 /// here too, every frame, so a slider is heard as it moves.
 /// </summary>
-public sealed class SoundMaster : Component
+public sealed class SoundMaster : Component, IRealTimeService
 {
     public string playerPref = "SoundVolume";
 

@@ -184,6 +184,12 @@ internal sealed class RoundFixture
         return screen;
     }
 
+    /// <summary>A floating text template: a "Bonus" object whose child "Text" shows the points.</summary>
+    public static Template FloatingText() => new("Bonus", root => Text(root, "Text"));
+
+    /// <summary>What the latest floating text says.</summary>
+    public string ShownText() => World.Objects.Last(o => o.Name == "Bonus" && !o.IsRemovalPending).Find("Text")!.GetComponent<UIText>()!.Text;
+
     public string ScreenText(SceneObject screen, string child) => screen.Find("Base/" + child)!.GetComponent<UIText>()!.Text;
 
     public List<TokMole> Moles() => World.FindObjectsOfType<TokMole>().Where(m => !m.SceneObject.IsRemovalPending).ToList();
