@@ -63,7 +63,8 @@ public static class TokGame
     {
         var ads = given ?? AdsConfig.Load(AdsConfig.PathFor(options.AdsConfigPath), world.Log.Warning);
         AdPlatform.Configure(ads);
-        StorePage.Address = string.IsNullOrWhiteSpace(ads.storePage) ? StorePage.DefaultAddress : ads.storePage;
+        string? page = options.DesktopBuild && !string.IsNullOrWhiteSpace(ads.desktopStorePage) ? ads.desktopStorePage : ads.storePage;
+        StorePage.Address = string.IsNullOrWhiteSpace(page) ? StorePage.DefaultAddress : page;
     }
 
     /// <summary>
