@@ -73,6 +73,9 @@ public sealed class TokArt
     public Sprite Pow { get; private set; } = null!;
 
     public Sprite Dust { get; private set; } = null!;
+
+    /// <summary>The ring on the ground under a keyboard or gamepad player's blow.</summary>
+    public Sprite AimRing { get; private set; } = null!;
     public Sprite Coin { get; private set; } = null!;
     public Sprite Plus { get; private set; } = null!;
 
@@ -219,6 +222,7 @@ public sealed class TokArt
         One(() => art.Sparkle = EffectPainter.Sparkle("fx.sparkle"));
         One(() => art.Pow = EffectPainter.Pow("fx.pow"));
         One(() => art.Dust = EffectPainter.Dust("fx.dust"));
+        One(() => art.AimRing = EffectPainter.AimRing("fx.aim"));
         One(() => art.Coin = EffectPainter.Coin("fx.coin"));
         One(() => art.Plus = EffectPainter.Plus("fx.plus"));
 

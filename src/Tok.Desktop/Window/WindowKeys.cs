@@ -16,6 +16,6 @@ internal sealed class WindowKeys(DesktopInput input, WindowSettings settings) : 
     {
         settings.Update(input.FullscreenToggleRequested);
         settings.ShowCursor(!world.Screen.CursorHidden);
-        if (Raylib.IsKeyPressed(KeyboardKey.F1)) Tok.Game.Ads.Inspector.AdInspector.Toggle();
+        if (Raylib.IsKeyPressed(KeyboardKey.F1)) Tok.Game.Ads.Inspector.AdInspector.Toggle(world);
     }
 }

@@ -11,7 +11,7 @@ public static class LinkOpening
 {
     public static LinkOpenResult Open(World world, string? address)
     {
-        var result = Links.Open(address);
+        var result = Links.Open(world, address);
         if (result == LinkOpenResult.Opened) return result;
         world.Log.Warning($"Link '{address}' not opened: {result}");
         TokToast.Show(world, Message(result, address));

@@ -106,7 +106,7 @@ public abstract class RoundController : Component
     private bool Begin()
     {
         if (_begun) return true;
-        if (AdHub.PlaceholderShowing) return false;
+        if (AdHub.PlaceholderShowing(World)) return false;
         _begun = true;
         if (readyGoEffect is not null) World.Instantiate(readyGoEffect);
         return true;
@@ -153,6 +153,11 @@ public abstract class RoundController : Component
         }
     }
 
+    /// <summary>Keyboard and gamepad aiming; the mouse aims by the pointer.</summary>
+    public KeyboardAim keyboardAim = new();
+
+    private SceneObject? _strikePoint;
+
     private void SteerHammer(float dt)
     {
         var input = World.Input;
@@ -164,27 +169,47 @@ public abstract class RoundController : Component
         }
         else if (usingMouse) AimAtPointer(camera);
 
-        float h = input.GetAxis("Horizontal"), v = input.GetAxis("Vertical");
-        if (h != 0f || v != 0f) usingMouse = false;
-        aimPosition += new Vector3(h, v, 0f) * playerObjectSpeed * dt;
-
-        if (camera is not null)
-        {
-            var screen = World.Screen;
-            var bottomLeft = camera.ScreenToWorldPoint(Vector3.Zero);
-            var bottomRight = camera.ScreenToWorldPoint(new Vector3(screen.Width, 0, 0));
-            var topLeft = camera.ScreenToWorldPoint(new Vector3(0, screen.Height, 0));
-            if (aimPosition.X < bottomLeft.X) aimPosition.X = bottomLeft.X;
-            if (aimPosition.X > bottomRight.X) aimPosition.X = bottomRight.X;
-            if (aimPosition.Y < bottomLeft.Y) aimPosition.Y = bottomLeft.Y;
-            if (aimPosition.Y > topLeft.Y) aimPosition.Y = topLeft.Y;
-        }
-
+        if (keyboardAim.Steer(input, spawnPositions, ref aimPosition, dt, out bool strike)) usingMouse = false;
         var hammer = playerObject!;
+        if (camera is not null) aimPosition = usingMouse ? InsideScreen(camera, aimPosition) : MalletInView(camera, hammer, aimPosition);
+
         hammer.EulerAngles = new Vector3(0f, 0f, 10f * (aimPosition.X - hammer.Position.X));
         hammer.Position = aimPosition;
+        // Keyboard and gamepad players see where the blow will land; mouse players have the pointer.
+        _strikePoint ??= hammer.Find(StrikePointName)?.SceneObject;
+        if (_strikePoint is not null && _strikePoint.ActiveSelf == usingMouse) _strikePoint.SetActive(!usingMouse);
 
-        if (!World.UI.IsPointerOverUI() && input.GetButtonUp(attackButton)) playerAnimator?.Play("HammerDown");
+        bool released = input.GetButtonUp(attackButton) && (!usingMouse || !World.UI.IsPointerOverUI());
+        if (released || strike) playerAnimator?.Play("HammerDown");
+    }
+
+    /// <summary>The hammer's child that marks the strike point on the ground.</summary>
+    public const string StrikePointName = "StrikePoint";
+
+    private Engine.Rendering.SpriteRenderer? _mallet;
+
+    /// <summary>Keeps the whole drawn mallet, which hangs beside the aim point, inside the view.</summary>
+    private Vector3 MalletInView(Engine.Rendering.Camera camera, Transform hammer, Vector3 aim)
+    {
+        _mallet ??= hammer.Find(MalletPath)?.SceneObject.GetComponent<Engine.Rendering.SpriteRenderer>();
+        if (_mallet is null) return aim;
+        var (min, max) = _mallet.Bounds;
+        var at = hammer.Position;
+        var screen = World.Screen;
+        var low = camera.ScreenToWorldPoint(Vector3.Zero) - (min - at);
+        var high = camera.ScreenToWorldPoint(new Vector3(screen.Width, screen.Height, 0)) - (max - at);
+        return new Vector3(Math.Clamp(aim.X, low.X, Math.Max(low.X, high.X)), Math.Clamp(aim.Y, low.Y, Math.Max(low.Y, high.Y)), aim.Z);
+    }
+
+    /// <summary>The hammer's drawn mallet, under the pivot it swings on.</summary>
+    public const string MalletPath = "Swing/Mallet";
+
+    private Vector3 InsideScreen(Engine.Rendering.Camera camera, Vector3 aim)
+    {
+        var screen = World.Screen;
+        var bottomLeft = camera.ScreenToWorldPoint(Vector3.Zero);
+        var topRight = camera.ScreenToWorldPoint(new Vector3(screen.Width, screen.Height, 0));
+        return new Vector3(Math.Clamp(aim.X, bottomLeft.X, topRight.X), Math.Clamp(aim.Y, bottomLeft.Y, topRight.Y), aim.Z);
     }
 
     private void AimAtPointer(Engine.Rendering.Camera? camera)

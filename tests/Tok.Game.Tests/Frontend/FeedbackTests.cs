@@ -10,17 +10,8 @@ using Tok.Game.Scenes;
 namespace Tok.Game.Tests.Frontend;
 
 /// <summary>The game never leaves the player wondering: failed links, the cursor, locked levels, the store page.</summary>
-[Collection("Statics")]
-public sealed class FeedbackTests : IDisposable
+public sealed class FeedbackTests
 {
-    public FeedbackTests() => TokGame.ResetRunState();
-
-    public void Dispose()
-    {
-        TokGame.ResetRunState();
-        Links.Install(null);
-    }
-
     private static HeadlessHost Game(string scene, GameHostOptions? options = null)
     {
         var host = new HeadlessHost(4);
@@ -40,7 +31,7 @@ public sealed class FeedbackTests : IDisposable
     public void Rate_us_that_cannot_open_its_page_says_so_on_screen_with_the_address(string _, ILinkOpener? opener)
     {
         var host = Game(MenuScene.Name);
-        Links.Install(opener);
+        Links.Install(host.World, opener);
         host.World.Objects.First(o => o.Name == "RateUs").GetComponent<UIButton>()!.Press();
         host.Run(2);
 
@@ -53,7 +44,7 @@ public sealed class FeedbackTests : IDisposable
     public void An_opened_link_shows_no_message()
     {
         var host = Game(MenuScene.Name);
-        Links.Install(new RecordingLinkOpener());
+        Links.Install(host.World, new RecordingLinkOpener());
         host.World.Objects.First(o => o.Name == "RateUs").GetComponent<UIButton>()!.Press();
         host.Run(2);
         Assert.Null(host.World.FindObjectOfType<TokToast>());
@@ -68,8 +59,8 @@ public sealed class FeedbackTests : IDisposable
         try
         {
             File.WriteAllText(file, """{ "storePage": "https://phone.example/tok", "desktopStorePage": "https://desk.example/tok" }""");
-            Game(MenuScene.Name, new GameHostOptions { Scene = MenuScene.Name, AdsConfigPath = file, DesktopBuild = desktop });
-            Assert.Equal(expected, StorePage.Address);
+            var host = Game(MenuScene.Name, new GameHostOptions { Scene = MenuScene.Name, AdsConfigPath = file, DesktopBuild = desktop });
+            Assert.Equal(expected, TokRun.Of(host.World).StorePageAddress);
             Assert.Equal("https://desk.example/tok", AdsConfig.Load(file, _ => { }).desktopStorePage);
         }
         finally
