@@ -16,18 +16,11 @@ public sealed class TokAssets
     public TokSounds Sounds { get; }
     public SceneLayout Layout { get; } = new();
 
-    private static TokAssets? s_shared;
-    private static readonly object s_lock = new();
+    private static readonly Lazy<TokAssets> s_shared = new(static () => new TokAssets(TokArt.Create(), TokSounds.Create()));
 
     /// <summary>Starts making the shared set on a worker thread, so that it overlaps other start-up work.</summary>
     public static void WarmUp() => ThreadPool.QueueUserWorkItem(static _ => _ = Shared);
 
     /// <summary>One set for the process: art and sound are pure functions of the code, so tests and runs can share them.</summary>
-    public static TokAssets Shared
-    {
-        get
-        {
-            lock (s_lock) return s_shared ??= new TokAssets(TokArt.Create(), TokSounds.Create());
-        }
-    }
+    public static TokAssets Shared => s_shared.Value;
 }
