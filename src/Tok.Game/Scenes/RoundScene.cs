@@ -111,6 +111,7 @@ public static class RoundScene
         round.soundLevelUp = assets.Sounds.LevelUp;
         round.soundGameOver = assets.Sounds.GameOver;
         round.soundVictory = assets.Sounds.Victory;
+        round.soundNewBest = assets.Sounds.Star;
         ui.Wire(round);
     }
 }
