@@ -101,6 +101,7 @@ public sealed class GameSession : IDisposable
         }
         if (Options.Bot) loop.AddFilter(new RoundBot());
         world.Log.Info($"Tok started: scene {Options.Scene ?? scenes.Definitions.First().Name}, seed {Seed}, data in {DataDirectory}");
+        if (Tok.Game.Scenes.TokAssets.ArtNote is { } art) world.Log.Info(art);
         return true;
     }
 

@@ -1,4 +1,5 @@
 using Tok.Game.Art;
+using Tok.Game.Art.Cache;
 using Tok.Game.Art.Sound;
 
 namespace Tok.Game.Scenes;
@@ -17,17 +18,36 @@ public sealed class TokAssets
     public SceneLayout Layout { get; } = new();
 
     private static TokAssets? s_shared;
+    private static string? s_artCachePath;
     private static readonly object s_lock = new();
 
-    /// <summary>Starts making the shared set on a worker thread, so that it overlaps other start-up work.</summary>
-    public static void WarmUp() => ThreadPool.QueueUserWorkItem(static _ => _ = Shared);
+    /// <summary>How the art of the shared set was made (read from the cache or painted), for the log; null before it was.</summary>
+    public static string? ArtNote { get; private set; }
+
+    /// <summary>
+    /// Starts making the shared set on a worker thread, so that it overlaps other start-up work. With
+    /// <paramref name="artCachePath"/> the art is read from that cache when it is sound, and cached there when painted.
+    /// </summary>
+    public static void WarmUp(string? artCachePath = null)
+    {
+        lock (s_lock) s_artCachePath ??= artCachePath;
+        ThreadPool.QueueUserWorkItem(static _ => _ = Shared);
+    }
 
     /// <summary>One set for the process: art and sound are pure functions of the code, so tests and runs can share them.</summary>
     public static TokAssets Shared
     {
         get
         {
-            lock (s_lock) return s_shared ??= new TokAssets(TokArt.Create(), TokSounds.Create());
+            lock (s_lock) return s_shared ??= new TokAssets(MakeArt(), TokSounds.Create());
         }
+    }
+
+    private static TokArt MakeArt()
+    {
+        if (s_artCachePath is null) return TokArt.Create();
+        var art = ArtCache.LoadOrPaint(s_artCachePath, out string note);
+        ArtNote = note;
+        return art;
     }
 }
