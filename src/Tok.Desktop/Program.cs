@@ -26,17 +26,15 @@ public static class Program
         using var session = GameSession.Open(options, Console.Out, Console.Error);
         if (session is null) return 1;
 
-        // Ctrl+C and a polite kill end the frame loop, so the game is saved and the log written like a normal quit.
+        // Ctrl+C, a polite kill and a closed terminal end the frame loop, so the game is saved and the log written
+        // like a normal quit.
         Console.CancelKeyPress += (_, e) =>
         {
             e.Cancel = true;
             session.RequestQuit();
         };
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
-        {
-            c.Cancel = true;
-            session.RequestQuit();
-        });
+        using var term = QuitOn(PosixSignal.SIGTERM, session);
+        using var hangUp = QuitOn(PosixSignal.SIGHUP, session);
 
         try
         {
@@ -49,4 +47,11 @@ public static class Program
             return 1;
         }
     }
+
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, GameSession session) =>
+        PosixSignalRegistration.Create(signal, c =>
+        {
+            c.Cancel = true;
+            session.RequestQuit();
+        });
 }

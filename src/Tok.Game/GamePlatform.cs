@@ -1,3 +1,4 @@
+using Tok.Game.Ads;
 using Tok.Game.Platform.Ads;
 using Tok.Game.Platform.Analytics;
 using Tok.Game.Platform.Links;
@@ -17,4 +18,7 @@ public sealed class GamePlatform
     public IMediationConsent? PartnerConsent { get; init; }
     public INetworkReachability? Reachability { get; init; }
     public ILinkOpener? Links { get; init; }
+
+    /// <summary>ads.json as the host read it, once, for the game and the ad network alike; null lets the game read it.</summary>
+    public AdsConfig? AdsConfig { get; init; }
 }

@@ -34,7 +34,7 @@ public static class TokGame
         if (platform.Ads is not null && platform.Reachability is not null)
             AdPlatform.Install(platform.Ads, platform.Reachability, platform.PartnerConsent, new WorldMainThreadDispatcher(world.Dispatcher));
         Links.Install(platform.Links);
-        LoadReleaseConfig(world, options);
+        LoadReleaseConfig(world, options, platform.AdsConfig);
 
         UiKit.ClickSound = assets.Sounds.Click;
         var scenes = world.Scenes;
@@ -55,28 +55,15 @@ public static class TokGame
         return assets;
     }
 
-    /// <summary>The shipped ads.json (or the one given on the command line): ad unit identifiers and the store page.</summary>
-    private static void LoadReleaseConfig(World world, GameHostOptions options)
+    /// <summary>
+    /// The ad unit identifiers and the store page from ads.json: as the host read it, else read here from the shipped
+    /// file (or the one given on the command line).
+    /// </summary>
+    private static void LoadReleaseConfig(World world, GameHostOptions options, AdsConfig? given)
     {
-        string path = options.AdsConfigPath ?? Path.Combine(AppContext.BaseDirectory, "ads.json");
-        var ads = AdsConfig.Load(path, out var error);
-        if (error is not null) world.Log.Warning(error);
+        var ads = given ?? AdsConfig.Load(AdsConfig.PathFor(options.AdsConfigPath), world.Log.Warning);
         AdPlatform.Configure(ads);
-        StorePage.Address = StorePageIn(path) ?? StorePage.DefaultAddress;
-    }
-
-    private static string? StorePageIn(string path)
-    {
-        try
-        {
-            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(path));
-            return doc.RootElement.TryGetProperty("storePage", out var page) && page.ValueKind == System.Text.Json.JsonValueKind.String
-                ? page.GetString() : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
-        {
-            return null;
-        }
+        StorePage.Address = string.IsNullOrWhiteSpace(ads.storePage) ? StorePage.DefaultAddress : ads.storePage;
     }
 
     /// <summary>

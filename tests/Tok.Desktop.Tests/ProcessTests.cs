@@ -5,15 +5,19 @@ public class ProcessTests
 {
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
-    [Fact]
-    public void Headless_runs_the_frames_asked_for_and_logs_to_the_data_folder()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Headless_runs_the_frames_asked_for_and_logs_to_the_data_folder(bool verbose)
     {
         using var data = new TempFolder();
+        string[] args = ["--headless", "--frames", "120", "--seed", "5", "--data-dir", data.Path];
 
-        var run = TokProcess.Run(["--headless", "--frames", "120", "--seed", "5", "--data-dir", data.Path], NoDisplay);
+        var run = TokProcess.Run(verbose ? [.. args, "--verbose"] : args, NoDisplay);
 
         Assert.True(run.ExitCode == 0, run.Err);
-        Assert.Contains("quit after 120 headless frames", run.Out, StringComparison.Ordinal);
+        // The console keeps to warnings and errors unless asked for everything; the file always has everything.
+        Assert.Equal(verbose, run.Out.Contains("quit after 120 headless frames", StringComparison.Ordinal));
         var log = File.ReadAllText(data.File("tok.log"));
         Assert.Contains("seed 5", log, StringComparison.Ordinal);
         Assert.Contains("quit after 120 headless frames", log, StringComparison.Ordinal);

@@ -13,6 +13,13 @@ internal static class TokProcess
 
     public static Outcome Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
     {
+        using var running = Start(args, environment);
+        return running.Finish(timeoutSeconds);
+    }
+
+    /// <summary>Starts tok and leaves it running; <see cref="Running.Finish"/> waits for it and collects what it printed.</summary>
+    public static Running Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
         var start = new ProcessStartInfo(Dotnet)
         {
             RedirectStandardOutput = true,
@@ -28,15 +35,48 @@ internal static class TokProcess
                 else start.Environment[key] = value;
             }
 
-        using var p = Process.Start(start)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        return new Running(Process.Start(start)!, string.Join(' ', args));
+    }
+
+    public sealed class Running : IDisposable
+    {
+        private readonly Process _process;
+        private readonly string _args;
+        private readonly Task<string> _stdout;
+        private readonly Task<string> _stderr;
+
+        public Running(Process process, string args)
         {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            throw new TimeoutException($"tok {string.Join(' ', args)} did not finish within {timeoutSeconds} s");
+            _process = process;
+            _args = args;
+            _stdout = process.StandardOutput.ReadToEndAsync();
+            _stderr = process.StandardError.ReadToEndAsync();
         }
-        return new Outcome(p.ExitCode, stdout.GetAwaiter().GetResult(), stderr.GetAwaiter().GetResult());
+
+        public int Id => _process.Id;
+
+        /// <summary>Sends a POSIX signal ("TERM", "HUP", "KILL") as the terminal or the system would.</summary>
+        public void Signal(string name)
+        {
+            using var kill = Process.Start("kill", ["-" + name, Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
+            kill.WaitForExit();
+        }
+
+        public Outcome Finish(int timeoutSeconds = 120)
+        {
+            if (!_process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit();
+                throw new TimeoutException($"tok {_args} did not finish within {timeoutSeconds} s");
+            }
+            return new Outcome(_process.ExitCode, _stdout.GetAwaiter().GetResult(), _stderr.GetAwaiter().GetResult());
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            _process.Dispose();
+        }
     }
 }

@@ -46,4 +46,25 @@ public class WindowTests
         Assert.Contains("no sound device opened", log, StringComparison.Ordinal);
         Assert.DoesNotContain("raylib: AUDIO", log, StringComparison.Ordinal);
     }
+
+    [SkippableFact]
+    public void The_window_opens_at_the_size_remembered_from_the_last_run_and_keeps_it_for_the_next()
+    {
+        using var screen = VirtualScreen.Open();
+        Skip.If(screen.Unavailable is not null, screen.Unavailable);
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("prefs.json"),
+            """{ "version": 1, "ints": { "Settings.WindowWidth": 1024, "Settings.WindowHeight": 600, "SelectedSkin": 2 }, "floats": {} }""");
+        string shot = data.File("x.png");
+
+        var run = TokProcess.Run(["--frames", "20", "--screenshot", shot, "--mute", "--data-dir", data.Path, "--scene", "TokStartMenu"],
+            new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Err}");
+        var picture = PngPicture.Read(shot);
+        Assert.Equal((1024, 600), (picture.Width, picture.Height));
+        var stored = System.Text.Json.JsonDocument.Parse(File.ReadAllText(data.File("prefs.json"))).RootElement.GetProperty("ints");
+        Assert.Equal((1024, 600, 2), (stored.GetProperty("Settings.WindowWidth").GetInt32(), stored.GetProperty("Settings.WindowHeight").GetInt32(),
+            stored.GetProperty("SelectedSkin").GetInt32()));
+    }
 }

@@ -149,6 +149,27 @@ public class LifecycleTests
         Assert.Equal(new[] { "lazy.enable", "lazy.start", "lazy.frame" }, log.Take());
     }
 
+    // "off" and "on" switch the object, "|" runs a frame. A round switches its pause screen on at creation and off
+    // before its first frame; shown later, the screen must still get its first-frame hook, once, before its frames.
+    [Theory]
+    [InlineData("off on")]
+    [InlineData("off | on")]
+    [InlineData("off on off | | on")]
+    public void An_object_switched_off_and_on_before_its_first_frame_still_starts_once_before_its_frames(string steps)
+    {
+        var host = new HeadlessHost();
+        var log = Journal.For(host.World);
+        var screen = host.World.Spawn("screen", o => o.AddComponent<Probe>());
+        foreach (var step in steps.Split(' '))
+        {
+            if (step == "|") host.Step();
+            else screen.SetActive(step == "on");
+        }
+        host.Run(2);
+
+        Assert.Equal(new[] { "screen.start", "screen.frame", "screen.frame" }, log.Only("start", "frame"));
+    }
+
     // A duplicate that removes itself (or its whole tree) at creation, built by a scene load at the start of a frame,
     // must not start or run a frame before it goes: that is the frame a second copy would do its work in.
     [Theory]

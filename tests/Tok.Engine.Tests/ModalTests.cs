@@ -56,10 +56,6 @@ public class ModalTests
         Assert.Empty(m.Clicks);
         Assert.Null(m.World.UI.HitTest(new Vector3(340, 360, 0)));
 
-        m.Host.Step(m.Host.With(s => s with { Submit = true }));
-        m.Host.Step();
-        Assert.Empty(m.Clicks);
-
         m.Host.Step(m.Host.With(s => s with { NavigateLeft = true }));
         m.Host.Step();
         Assert.Equal("Close", m.World.UI.Selected?.Name);
@@ -69,6 +65,29 @@ public class ModalTests
 
         m.World.UI.ModalRoot = null;
         Click(m.Host, 340, 360);
+        Assert.Equal(new[] { "Close", "Back" }, m.Clicks);
+    }
+
+    [Theory]
+    [InlineData("selected before the modal opened")]
+    [InlineData("selected by a panel behind the modal")]
+    public void While_a_modal_is_open_the_selection_stays_inside_it_and_submit_presses_its_button(string when)
+    {
+        var m = Build(withEventSystem: true);
+        if (when == "selected by a panel behind the modal") m.World.UI.Select(m.Back.SceneObject);
+        m.Host.Step();
+
+        Assert.Equal("Close", m.World.UI.Selected?.Name);
+        m.Host.Step(m.Host.With(s => s with { Submit = true }));
+        m.Host.Step();
+        Assert.Equal(new[] { "Close" }, m.Clicks);
+
+        // Closed, the modal gives the selection back to what was chosen outside it.
+        m.Dialog.SetActive(false);
+        m.World.UI.ModalRoot = null;
+        m.Host.Step();
+        Assert.Equal("Back", m.World.UI.Selected?.Name);
+        m.Host.Step(m.Host.With(s => s with { Submit = true }));
         Assert.Equal(new[] { "Close", "Back" }, m.Clicks);
     }
 
@@ -96,6 +115,8 @@ public class ModalTests
 
         m.Host.Step(busy);
         m.World.UI.ModalRoot = null;
+        // With no button focused, "Submit" is the game's.
+        m.World.UI.Select(null);
         m.Host.Step(m.Host.Idle);
         m.Host.Step(busy);
 

@@ -1,6 +1,7 @@
 using Tok.Engine.Diagnostics;
 using Tok.Engine.Hosting;
 using Tok.Engine.Storage;
+using Tok.Engine.Tests.Support;
 
 namespace Tok.Engine.Tests;
 
@@ -67,7 +68,17 @@ public sealed class PreferenceStoreTests : IDisposable
         { "null value", "{\"version\":1,\"ints\":{\"best\":null}}"u8.ToArray() },
         { "duplicate keys", "{\"version\":1,\"ints\":{\"best\":99,\"best\":98}}"u8.ToArray() },
         { "infinite float", "{\"version\":1,\"floats\":{\"volume\":1e40}}"u8.ToArray() },
+        { "ints not an object", "{\"version\":1,\"ints\":[99]}"u8.ToArray() },
+        { "floats not an object", "{\"version\":1,\"ints\":{\"best\":99},\"floats\":7}"u8.ToArray() },
+        { "far too large", Oversized() },
     };
+
+    /// <summary>A well-formed file padded past any sound size: it must be kept aside, not read into memory.</summary>
+    private static byte[] Oversized()
+    {
+        var text = "{\"version\":1,\"ints\":{\"best\":99}" + new string(' ', (int)PreferenceStore.MaxFileBytes) + "}";
+        return System.Text.Encoding.UTF8.GetBytes(text);
+    }
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
@@ -131,5 +142,127 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal("x"u8.ToArray(), File.ReadAllBytes(FilePath + ".corrupt"));
         Assert.Equal("y"u8.ToArray(), File.ReadAllBytes(FilePath + ".corrupt-2"));
+    }
+
+    [Fact]
+    public void A_frame_whose_only_change_is_a_deletion_saves_it()
+    {
+        var (host, store) = Start();
+        store.SetInt("best", 7);
+        store.SetInt("kept", 1);
+        host.Step();
+
+        store.DeleteKey("best");
+        host.Step();
+
+        var reopened = PreferenceStore.Open(FilePath);
+        Assert.False(reopened.HasKey("best"));
+        Assert.Equal(1, reopened.GetInt("kept"));
+    }
+
+    [Fact]
+    public void A_start_removes_only_the_temp_files_its_own_writes_left_behind()
+    {
+        string[] stale = [".prefs.json.0f1e2d.tmp", ".prefs.json.9a8b7c.tmp"];
+        string[] others = [".other.json.0f1e2d.tmp", "prefs.json.tmp", "notes.txt"];
+        foreach (var name in stale.Concat(others)) File.WriteAllText(Path.Combine(_dir, name), "x");
+
+        Start();
+
+        Assert.Equal(others.Order(StringComparer.Ordinal), Directory.GetFiles(_dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>Saving fails from the next frame on: the store's folder has been replaced by a plain file.</summary>
+    private (HeadlessHost Host, PreferenceStore Store, string Folder) StartInFolderThatBreaks()
+    {
+        string folder = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(folder);
+        var store = PreferenceStore.Open(Path.Combine(folder, "prefs.json"));
+        var host = new HeadlessHost(preferences: store);
+        store.SetInt("best", 1);
+        host.Step();
+        Directory.Delete(folder, recursive: true);
+        File.WriteAllText(folder, "in the way");
+        return (host, store, folder);
+    }
+
+    [Fact]
+    public void A_failing_save_is_retried_after_a_growing_delay_with_one_warning_and_no_stray_file()
+    {
+        var (host, store, _) = StartInFolderThatBreaks();
+        int before = store.SaveAttempts;
+        store.SetInt("best", 2);
+
+        // 2,000 frames are 33 seconds: retries after 1, 2, 4, 8 and 16 seconds fit in them, a retry a frame does not.
+        host.Run(2000);
+
+        Assert.Equal(6, store.SaveAttempts - before);
+        Assert.Single(Warnings(host));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void Once_the_disk_is_back_the_next_retry_saves_and_quit_saves_without_waiting()
+    {
+        var (host, store, folder) = StartInFolderThatBreaks();
+        store.SetInt("best", 2);
+        host.Step();
+        File.Delete(folder);
+
+        host.Run(30); // half a second: the retry is not due yet
+        Assert.False(File.Exists(Path.Combine(folder, "prefs.json")));
+        host.Run(40);
+        Assert.Equal(2, PreferenceStore.Open(Path.Combine(folder, "prefs.json")).GetInt("best"));
+
+        store.SetInt("best", 3);
+        Directory.Delete(folder, recursive: true);
+        File.WriteAllText(folder, "in the way");
+        host.Step();
+        File.Delete(folder);
+        store.SaveAtQuit();
+        Assert.Equal(3, PreferenceStore.Open(Path.Combine(folder, "prefs.json")).GetInt("best"));
+        Assert.Equal(2, Warnings(host).Length); // one for each time saving broke
+    }
+
+    [Fact]
+    public void A_file_out_of_reach_gives_defaults_in_memory_and_is_left_as_it_is()
+    {
+        // A folder where the file should be cannot be read or replaced, whoever runs the game.
+        Directory.CreateDirectory(FilePath);
+        File.WriteAllText(Path.Combine(FilePath, "inside"), "kept");
+
+        var (host, store) = Start();
+        store.SetInt("best", 5);
+        host.Run(3);
+        store.SaveAtQuit();
+
+        Assert.True(store.SavingDisabled);
+        Assert.Equal(5, store.GetInt("best"));
+        Assert.Contains("progress will not be saved", Assert.Single(Warnings(host)), StringComparison.Ordinal);
+        Assert.Equal(["inside"], Directory.GetFileSystemEntries(FilePath).Select(Path.GetFileName));
+        Assert.Single(Directory.GetFileSystemEntries(_dir));
+    }
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_damaged_file_on_a_read_only_disk_plays_from_the_backup_or_defaults_and_touches_nothing(bool withBackup)
+    {
+        using var disk = SmallDisk.Mount(256);
+        string path = Path.Combine(disk.Path, "prefs.json");
+        File.WriteAllText(path, "{\"version\":1,\"ints\":[");
+        if (withBackup) File.WriteAllText(path + ".bak", "{\"version\":1,\"ints\":{\"best\":40}}");
+        var before = Directory.GetFiles(disk.Path).Order(StringComparer.Ordinal).Select(File.ReadAllText).ToArray();
+        disk.MakeReadOnly();
+
+        var store = PreferenceStore.Open(path);
+        var host = new HeadlessHost(preferences: store);
+        store.SetInt("best", 41);
+        host.Run(3);
+        store.SaveAtQuit();
+
+        Assert.True(store.SavingDisabled);
+        Assert.Contains(withBackup ? "from the backup" : "from defaults", Assert.Single(Warnings(host)), StringComparison.Ordinal);
+        Assert.Equal(before, Directory.GetFiles(disk.Path).Order(StringComparer.Ordinal).Select(File.ReadAllText).ToArray());
     }
 }

@@ -102,4 +102,26 @@ public class RemovalTests
         host.Step();
         Assert.False(SceneObject.IsAlive(doomed));
     }
+
+    [Fact]
+    public void Once_its_frame_is_over_a_removed_object_is_no_longer_held_by_the_world()
+    {
+        var host = new HeadlessHost();
+        var removed = SpawnAndRemove(host.World);
+        host.Run(2);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(removed.IsAlive);
+    }
+
+    // Kept out of line so that no local of the test keeps the object alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference SpawnAndRemove(World world)
+    {
+        var o = world.Probed("short-lived").SceneObject;
+        world.Remove(o);
+        return new WeakReference(o);
+    }
 }

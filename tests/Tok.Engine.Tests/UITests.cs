@@ -163,4 +163,34 @@ public class UITests
         host.Step();
         Assert.Contains("1200", host.Recorder!.DrawnTexts());
     }
+
+    // A popup canvas and the canvas below it each cover the screen with one button.
+    [Theory]
+    [InlineData(10, 0, true, "Popup")]
+    [InlineData(10, 0, false, "Popup")]
+    [InlineData(-5, 0, false, "Base")]
+    [InlineData(0, 0, true, "Base")] // equal orders: the later canvas is on top
+    [InlineData(0, 0, false, "Popup")]
+    public void The_canvas_with_the_higher_sorting_order_draws_on_top_and_takes_the_click(int popupOrder, int baseOrder, bool popupFirst, string onTop)
+    {
+        var host = new HeadlessHost();
+        var world = host.World;
+        var clicks = new List<string>();
+        void Add(string name, int order)
+        {
+            var canvas = world.Spawn(name + "Canvas", o => o.AddComponent<Canvas>().SortingOrder = order);
+            world.AddPanel(canvas.Transform, name, new(0.5f, 0.5f), new(0.5f, 0.5f), new(1280, 720), more: o =>
+                o.AddComponent<UIButton>().AddListener(() => clicks.Add(name)));
+        }
+        if (popupFirst) Add("Popup", popupOrder);
+        Add("Base", baseOrder);
+        if (!popupFirst) Add("Popup", popupOrder);
+
+        host.Step();
+        host.Step(host.Pointer(640, 360, held: true));
+        host.Step(host.Pointer(640, 360));
+
+        Assert.Equal([onTop], clicks);
+        Assert.Equal(onTop, world.Rendering.Commands.Last(c => c.Layer == 1).Source0!.Name);
+    }
 }

@@ -17,6 +17,9 @@ internal sealed class DesktopAudio : IAudioSink, IDisposable
         public SoundSlot? Slot;
         public Music Music;
         public bool HasMusic;
+        public float Volume = 1f;
+        public float Pitch = 1f;
+        public AudioBus Bus;
     }
 
     private readonly EngineLog _log;
@@ -54,9 +57,13 @@ internal sealed class DesktopAudio : IAudioSink, IDisposable
             return;
         }
         _ready = true;
+        MasterLimiter.Attach();
     }
 
     private float _masterVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
+    private AudioOutput? _output;
 
     /// <summary>Plays this frame's requests and keeps looping tracks fed; call once per frame.</summary>
     public void Play(AudioOutput output)
@@ -66,12 +73,20 @@ internal sealed class DesktopAudio : IAudioSink, IDisposable
             output.Clear();
             return;
         }
-        // The game's sound switch sets the master volume.
-        float master = output.MasterVolume;
+        // The game's sound switch sets the master volume; a game without the focus is silent.
+        float master = output.AudibleVolume;
         if (master != _masterVolume)
         {
             _masterVolume = master;
             Raylib.SetMasterVolume(master);
+        }
+        _output = output;
+        if (output.MusicVolume != _musicVolume || output.EffectsVolume != _effectsVolume)
+        {
+            _musicVolume = output.MusicVolume;
+            _effectsVolume = output.EffectsVolume;
+            // A slider moved: what already plays follows it at once, so the player hears the change while dragging.
+            foreach (var v in _voices.Values) Adjust(v, v.Volume, v.Pitch);
         }
         output.Drain(_play);
         for (int i = 0; i < _streaming.Count; i++) Raylib.UpdateMusicStream(_streaming[i].Music);
@@ -85,7 +100,7 @@ internal sealed class DesktopAudio : IAudioSink, IDisposable
                 if (c.Clip is null) return;
                 var slot = Sounds(c.Clip).TakeSlot();
                 Release(slot);
-                Raylib.SetSoundVolume(slot.Sound, c.Volume);
+                Raylib.SetSoundVolume(slot.Sound, c.Volume * BusVolume(c.Bus));
                 Raylib.SetSoundPitch(slot.Sound, c.Pitch);
                 Raylib.PlaySound(slot.Sound);
                 break;
@@ -108,6 +123,7 @@ internal sealed class DesktopAudio : IAudioSink, IDisposable
         var sounds = Sounds(c.Clip!);
         var voice = _spareVoices.Count > 0 ? _spareVoices.Pop() : new Voice();
         voice.Clip = sounds;
+        voice.Bus = c.Bus;
         if (c.Loop)
         {
             voice.Music = sounds.TakeMusic();
@@ -128,8 +144,13 @@ internal sealed class DesktopAudio : IAudioSink, IDisposable
         _voices[c.Voice] = voice;
     }
 
-    private static void Adjust(Voice v, float volume, float pitch)
+    private float BusVolume(AudioBus bus) => _output?.BusVolume(bus) ?? 1f;
+
+    private void Adjust(Voice v, float volume, float pitch)
     {
+        v.Volume = volume;
+        v.Pitch = pitch;
+        volume *= BusVolume(v.Bus);
         if (v.HasMusic)
         {
             Raylib.SetMusicVolume(v.Music, volume);
@@ -184,6 +205,7 @@ internal sealed class DesktopAudio : IAudioSink, IDisposable
         _ready = false;
         foreach (var s in _loaded) s.Unload();
         _loaded.Clear();
+        MasterLimiter.Detach();
         Raylib.CloseAudioDevice();
     }
 }

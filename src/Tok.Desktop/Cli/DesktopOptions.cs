@@ -13,9 +13,15 @@ public sealed record DesktopOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Bot { get; init; }
+
+    /// <summary>How well the bot plays, 0 to 1 (--bot-skill; giving it turns the bot on).</summary>
+    public float BotSkill { get; init; } = Tok.Game.Bot.BotSkill.Default;
     public bool Offline { get; init; }
     public bool Mute { get; init; }
     public string? AdsConfigPath { get; init; }
     public bool Fullscreen { get; init; }
     public bool AdInspector { get; init; }
+
+    /// <summary>Info lines reach the console too; without it the console shows warnings and errors only.</summary>
+    public bool Verbose { get; init; }
 }

@@ -18,15 +18,17 @@ public static class TokCommandLine
         var frames = Whole("--frames", "Quit after this many frames", 1);
         var screenshot = Text("--screenshot", "Save a PNG of the last frame to FILE (needs --frames)", "FILE", "a file name");
         var bot = new Option<bool>("--bot") { Description = "Let a built-in player play" };
+        var botSkill = Fraction("--bot-skill", "How well the built-in player plays, from 0 to 1 (1 never misses); turns on --bot");
         var offline = new Option<bool>("--offline") { Description = "Behave as if the network were unreachable" };
         var mute = new Option<bool>("--mute") { Description = "Play without sound" };
         var adsConfig = Text("--ads-config", "Use this ad configuration file instead of the shipped ads.json", "FILE", "a file name");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 or Alt+Enter toggles)" };
         var adInspector = new Option<bool>("--ad-inspector") { Description = "Show the ad network's inspector" };
+        var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors (tok.log always has them all)" };
 
         var root = new RootCommand("Tok, a whack-a-mole arcade game.")
         {
-            dataDir, scene, seed, headless, frames, screenshot, bot, offline, mute, adsConfig, fullscreen, adInspector,
+            dataDir, scene, seed, headless, frames, screenshot, bot, botSkill, offline, mute, adsConfig, fullscreen, adInspector, verbose,
         };
 
         var parsed = root.Parse(args);
@@ -46,12 +48,14 @@ public static class TokCommandLine
             Headless = parsed.GetValue(headless),
             Frames = parsed.GetValue(frames),
             ScreenshotPath = parsed.GetValue(screenshot),
-            Bot = parsed.GetValue(bot),
+            Bot = parsed.GetValue(bot) || parsed.GetValue(botSkill) is not null,
+            BotSkill = parsed.GetValue(botSkill) ?? Tok.Game.Bot.BotSkill.Default,
             Offline = parsed.GetValue(offline),
             Mute = parsed.GetValue(mute),
             AdsConfigPath = parsed.GetValue(adsConfig),
             Fullscreen = parsed.GetValue(fullscreen),
             AdInspector = parsed.GetValue(adInspector),
+            Verbose = parsed.GetValue(verbose),
         };
         var problems = Check(options);
         return problems.Count > 0 ? Fail(error, problems) : new CommandLineResult(options, 0);
@@ -95,6 +99,28 @@ public static class TokCommandLine
                 return null;
             }
             return text;
+        },
+    };
+
+    /// <summary>An option taking a number from 0 to 1.</summary>
+    private static Option<float?> Fraction(string name, string description) => new(name)
+    {
+        Description = description,
+        HelpName = "0..1",
+        CustomParser = r =>
+        {
+            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
+            {
+                r.AddError($"{name} needs a number from 0 to 1, not '{text}'.");
+                return null;
+            }
+            if (value is < 0f or > 1f)
+            {
+                r.AddError($"{name} must be from 0 to 1.");
+                return null;
+            }
+            return value;
         },
     };
 

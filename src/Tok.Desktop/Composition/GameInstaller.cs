@@ -1,5 +1,6 @@
 using Tok.Engine;
 using Tok.Game;
+using Tok.Game.Ads;
 using Tok.Game.Ads.Inspector;
 using Tok.Game.Platform.Analytics;
 using Tok.Game.Scenes;
@@ -21,7 +22,8 @@ public static class GameInstaller
         // --offline: the analytics dependency check fails as it would without a network, and nothing fills.
         var analytics = new LocalAnalytics(options.DataDirectory, world.Log,
             options.Offline ? DependencyStatus.UnavailableOther : DependencyStatus.Available, dispatcher: world.Dispatcher);
-        string adsConfig = options.AdsConfigPath ?? Path.Combine(AppContext.BaseDirectory, "ads.json");
+        // Read once, for the ad layer, the store page and the simulated network alike.
+        var adsConfig = AdsConfig.Load(AdsConfig.PathFor(options.AdsConfigPath), world.Log.Warning);
         // House ads show Tok's own mole.
         var ads = SimulatedAdNetwork.Create(world, adsConfig, options.Offline, TokAssets.Shared.Art.Skins[0].Preview);
         var platform = new GamePlatform
@@ -33,6 +35,7 @@ public static class GameInstaller
             PartnerConsent = ads.Consent,
             Reachability = new SystemNetworkReachability(options.Offline),
             Links = new DesktopLinkOpener(),
+            AdsConfig = adsConfig,
         };
         TokGame.Install(world, options, platform);
         AdInspector.Install(world, options);

@@ -18,8 +18,11 @@ public sealed class GameSession : IDisposable
     private volatile bool _quitRequested;
     private IDisposable? _outsideWorld;
 
-    private GameSession(DesktopOptions options, string dataDirectory, BackgroundLogWriter log, PreferenceStore preferences, int seed)
+    private readonly DataFolderLock _lock;
+
+    private GameSession(DesktopOptions options, string dataDirectory, DataFolderLock folderLock, BackgroundLogWriter log, PreferenceStore preferences, int seed)
     {
+        _lock = folderLock;
         Options = options;
         DataDirectory = dataDirectory;
         Log = log;
@@ -50,7 +53,10 @@ public sealed class GameSession : IDisposable
 
     public void RequestQuit() => _quitRequested = true;
 
-    /// <summary>Opens the data folder, the log and the preferences; null (with the reason on <paramref name="error"/>) when the folder is unusable.</summary>
+    /// <summary>
+    /// Opens the data folder, the log and the preferences; null (with the reason on <paramref name="error"/>) when the
+    /// folder is unusable or another Tok is running on it.
+    /// </summary>
     public static GameSession? Open(DesktopOptions options, TextWriter output, TextWriter error)
     {
         string dir = DataFolder.Resolve(options.DataDirectory);
@@ -63,10 +69,17 @@ public sealed class GameSession : IDisposable
             error.WriteLine($"tok: cannot use the data folder {dir}: {e.Message}");
             return null;
         }
-        var log = new BackgroundLogWriter(Path.Combine(dir, "tok.log"), output, error);
+        // Taken before anything in the folder is read: a second Tok would write back its stale copy of every value.
+        var folderLock = DataFolderLock.TryTake(dir, out var problem);
+        if (folderLock is null)
+        {
+            error.WriteLine($"tok: {problem}");
+            return null;
+        }
+        var log = new BackgroundLogWriter(Path.Combine(dir, "tok.log"), output, error, options.Verbose);
         var preferences = PreferenceStore.Open(Path.Combine(dir, "prefs.json"));
         int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
-        return new GameSession(options, dir, log, preferences, seed);
+        return new GameSession(options, dir, folderLock, log, preferences, seed);
     }
 
     /// <summary>The options every world of this session is made with.</summary>
@@ -99,7 +112,7 @@ public sealed class GameSession : IDisposable
             error.WriteLine("tok: the game registered no scene to start.");
             return false;
         }
-        if (Options.Bot) loop.AddFilter(new RoundBot());
+        if (Options.Bot) loop.AddFilter(new RoundBot(Options.BotSkill, Seed));
         world.Log.Info($"Tok started: scene {Options.Scene ?? scenes.Definitions.First().Name}, seed {Seed}, data in {DataDirectory}");
         if (Tok.Game.Scenes.TokAssets.ArtNote is { } art) world.Log.Info(art);
         return true;
@@ -114,8 +127,9 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
-        Preferences.SaveIfChanged();
+        Preferences.SaveAtQuit();
         _outsideWorld?.Dispose();
         Log.Dispose();
+        _lock.Dispose();
     }
 }

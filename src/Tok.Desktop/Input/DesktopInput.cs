@@ -116,6 +116,7 @@ internal sealed class DesktopInput : IInputSource
             NavigateLeft = Held(InputButton.NavigateLeft) || stickLeft,
             NavigateRight = Held(InputButton.NavigateRight) || stickRight,
             HolesHeld = holes,
+            Unfocused = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized(),
             Events = _events,
         };
     }

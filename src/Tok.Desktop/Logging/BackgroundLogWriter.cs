@@ -1,12 +1,15 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using Tok.Engine.Diagnostics;
+using Tok.Engine.Storage;
 
 namespace Tok.Desktop.Logging;
 
 /// <summary>
-/// Tok's log: lines go to the console and to <c>tok.log</c> from a writer thread of their own, so a slow disk
-/// or a blocked terminal never holds up a frame. <see cref="Dispose"/> writes out what is still queued.
+/// Tok's log: lines go to <c>tok.log</c> (kept under a few megabytes, with three older files beside it) and to the
+/// console from a writer thread of their own, so a slow disk or a blocked terminal never holds up a frame. The file
+/// keeps every line; the console shows warnings and errors, and everything when <see cref="Verbose"/>. A full disk
+/// costs the lines it cannot take, with one warning, never the game. <see cref="Dispose"/> writes out what is still queued.
 /// </summary>
 public sealed class BackgroundLogWriter : ILogSink, IDisposable
 {
@@ -17,32 +20,28 @@ public sealed class BackgroundLogWriter : ILogSink, IDisposable
     private readonly Thread _thread;
     private readonly TextWriter _out;
     private readonly TextWriter _err;
-    private StreamWriter? _file;
+    private readonly RollingFile? _file;
+    private bool _fileFailing;
     private volatile bool _stopping;
     private bool _disposed;
 
-    public BackgroundLogWriter(string? filePath, TextWriter output, TextWriter error)
+    /// <param name="maxFileBytes">Size at which tok.log rolls over to tok.log.1.</param>
+    public BackgroundLogWriter(string? filePath, TextWriter output, TextWriter error, bool verbose = false,
+        long maxFileBytes = RollingFile.DefaultMaxBytes)
     {
         _out = output;
         _err = error;
+        Verbose = verbose;
         FilePath = filePath;
-        if (filePath is not null)
-        {
-            try
-            {
-                var stream = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                _file = new StreamWriter(stream) { AutoFlush = false };
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _err.WriteLine($"tok: warning: cannot write the log file {filePath}: {e.Message}");
-            }
-        }
+        if (filePath is not null) _file = new RollingFile(filePath, maxFileBytes);
         _thread = new Thread(Pump) { IsBackground = true, Name = "Tok log writer" };
         _thread.Start();
     }
 
     public string? FilePath { get; }
+
+    /// <summary>Info lines reach the console too (--verbose).</summary>
+    public bool Verbose { get; }
 
     public void Write(LogLevel level, string line) => Enqueue(new Entry(DateTime.Now, level, line, false));
 
@@ -77,15 +76,15 @@ public sealed class BackgroundLogWriter : ILogSink, IDisposable
         {
             if (!e.FileOnly)
             {
-                if (e.Level == LogLevel.Info) _out.WriteLine(e.Line);
-                else _err.WriteLine($"tok: {(e.Level == LogLevel.Warning ? "warning" : "error")}: {e.Line}");
+                if (e.Level != LogLevel.Info) _err.WriteLine($"tok: {(e.Level == LogLevel.Warning ? "warning" : "error")}: {e.Line}");
+                else if (Verbose) _out.WriteLine(e.Line);
             }
-            _file?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{e.Time:yyyy-MM-dd HH:mm:ss.fff} {Label(e.Level)} {e.Line}"));
         }
         catch (Exception ex) when (ex is IOException or ObjectDisposedException)
         {
-            // A full disk or a closed terminal must not take the game down; the line is lost.
+            // A closed terminal must not take the game down; the file still gets the line.
         }
+        _file?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{e.Time:yyyy-MM-dd HH:mm:ss.fff} {Label(e.Level)} {e.Line}"));
     }
 
     private void Flush()
@@ -94,7 +93,19 @@ public sealed class BackgroundLogWriter : ILogSink, IDisposable
         {
             _out.Flush();
             _err.Flush();
-            _file?.Flush();
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+        {
+        }
+        if (_file is null) return;
+        bool ok = _file.Flush();
+        if (ok == !_fileFailing) return;
+        _fileFailing = !ok;
+        try
+        {
+            // Said once when the file stops taking lines (a full disk), and once when it takes them again.
+            if (_fileFailing) _err.WriteLine($"tok: warning: cannot write the log file {FilePath}: {_file.Failure?.Message}; log lines are dropped until it can.");
+            else _file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} WARN  some log lines were lost while the file could not be written"));
         }
         catch (Exception ex) when (ex is IOException or ObjectDisposedException)
         {
@@ -122,7 +133,6 @@ public sealed class BackgroundLogWriter : ILogSink, IDisposable
             return;
         }
         _file?.Dispose();
-        _file = null;
         _wake.Dispose();
     }
 }

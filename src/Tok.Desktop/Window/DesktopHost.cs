@@ -5,6 +5,7 @@ using Tok.Desktop.Input;
 using Tok.Desktop.Rendering;
 using Tok.Engine;
 using Tok.Engine.Hosting;
+using Tok.Game.Settings;
 
 namespace Tok.Desktop.Window;
 
@@ -29,16 +30,17 @@ internal static class DesktopHost
         }
 
         RaylibLogBridge.Install(session.Log);
+        var window = new WindowSettings(new PlayerSettings(session.Preferences, new Engine.Diagnostics.EngineLog([session.Log])));
+        var (width, height) = window.StartSize(DefaultWidth, DefaultHeight);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tok");
+        Raylib.InitWindow(width, height, "Tok");
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine($"tok: could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}'; {DisplayProbe.HeadlessAdvice}");
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
-        if (session.Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        window.Open(session.Options.Fullscreen);
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(StartColor);
@@ -47,7 +49,7 @@ internal static class DesktopHost
 
         try
         {
-            return RunWorld(session, error);
+            return RunWorld(session, window, error);
         }
         finally
         {
@@ -55,7 +57,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int RunWorld(GameSession session, TextWriter error)
+    private static int RunWorld(GameSession session, WindowSettings windowSettings, TextWriter error)
     {
         using var renderer = new FrameRenderer();
         var world = new World(session.WorldOptions(new SystemClock(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
@@ -69,7 +71,7 @@ internal static class DesktopHost
         var input = new DesktopInput();
         var window = new WindowFrameRenderer(renderer, world.Log, session.Log, session.Options.Frames, session.Options.ScreenshotPath, error);
         var loop = new FrameLoop(world, new FrameLoopParts { Input = input, Renderer = window, Audio = audio });
-        loop.AddObserver(new WindowKeys(input));
+        loop.AddObserver(new WindowKeys(input, windowSettings));
         var figures = new WindowRunFigures(session.Log);
         loop.AddObserver(figures);
         if (!session.Start(loop, error)) return 2;
@@ -77,6 +79,7 @@ internal static class DesktopHost
 
         long frames = session.Run(loop, () => Raylib.WindowShouldClose());
         figures.LogRun(frames);
+        windowSettings.Store();
         world.Preferences.SaveIfChanged();
         world.Log.Info($"Tok quit after {frames} frames");
         figures.LogAllocations(frames);

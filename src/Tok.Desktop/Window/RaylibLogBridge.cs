@@ -17,7 +17,8 @@ internal static unsafe class RaylibLogBridge
     public static void Install(BackgroundLogWriter writer)
     {
         s_writer = writer;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        // The library's info lines (a line per texture, shader and buffer) are debugging detail: with --verbose only.
+        Raylib.SetTraceLogLevel(writer.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnMessage);
     }
 

@@ -6,12 +6,15 @@ using Tok.Engine.Input;
 
 namespace Tok.Desktop.Window;
 
-/// <summary>The keys that belong to the window rather than to the game: F11 or Alt+Enter for full screen, F1 for the ad inspector.</summary>
-internal sealed class WindowKeys(DesktopInput input) : IFrameObserver
+/// <summary>
+/// The keys that belong to the window rather than to the game: F11 or Alt+Enter for full screen (through the
+/// player's setting, which the window follows every frame), F1 for the ad inspector.
+/// </summary>
+internal sealed class WindowKeys(DesktopInput input, WindowSettings settings) : IFrameObserver
 {
     public void FrameStarting(World world, in InputSnapshot snapshot, long frame)
     {
-        if (input.FullscreenToggleRequested) Raylib.ToggleBorderlessWindowed();
+        settings.Update(input.FullscreenToggleRequested);
         if (Raylib.IsKeyPressed(KeyboardKey.F1)) Tok.Game.Ads.Inspector.AdInspector.Toggle();
     }
 }

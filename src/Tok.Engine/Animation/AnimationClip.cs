@@ -62,6 +62,20 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <summary>
+    /// A copy of this clip whose key values went through <paramref name="map"/> (sprites and events unchanged): the same
+    /// motion made gentler or stronger without writing it twice.
+    /// </summary>
+    public AnimationClip MapValues(Func<AnimatedProperty, float, float> map)
+    {
+        var copy = new AnimationClip(Name, Length, Loop);
+        foreach (var c in _curves)
+            copy._curves.Add(c with { Keys = Array.ConvertAll(c.Keys, k => k with { Value = map(c.Property, k.Value) }) });
+        copy._spriteCurves.AddRange(_spriteCurves);
+        copy._events.AddRange(_events);
+        return copy;
+    }
+
     internal static float Evaluate(Key[] keys, float t)
     {
         if (t <= keys[0].Time) return keys[0].Value;

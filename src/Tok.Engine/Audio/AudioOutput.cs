@@ -12,10 +12,38 @@ public sealed class AudioOutput
     public float MasterVolume
     {
         get => _master;
-        set => _master = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+        set => _master = Volume(value);
     }
 
     private float _master = 1f;
+
+    /// <summary>The loudness of the music bus, 0..1, under the master volume.</summary>
+    public float MusicVolume
+    {
+        get => _music;
+        set => _music = Volume(value);
+    }
+
+    /// <summary>The loudness of every other sound, 0..1, under the master volume.</summary>
+    public float EffectsVolume
+    {
+        get => _effects;
+        set => _effects = Volume(value);
+    }
+
+    private float _music = 1f;
+    private float _effects = 1f;
+
+    /// <summary>The volume a bus plays at, before the master volume.</summary>
+    public float BusVolume(AudioBus bus) => bus == AudioBus.Music ? _music : _effects;
+
+    private static float Volume(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+
+    /// <summary>True while the game has no focus: the host plays nothing aloud, whatever the master volume.</summary>
+    public bool Silenced { get; internal set; }
+
+    /// <summary>The loudness the host should give its device now.</summary>
+    public float AudibleVolume => Silenced ? 0f : _master;
 
     /// <summary>Called for each command as it is queued; the headless recorder uses it.</summary>
     public Action<AudioCommand>? Listener { get; set; }

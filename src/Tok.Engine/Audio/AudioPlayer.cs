@@ -17,6 +17,9 @@ public sealed class AudioPlayer : Component, IEngineComponent
     public bool Loop { get; set; }
     public bool PlayOnCreate { get; set; }
 
+    /// <summary>The volume this player's sounds follow besides its own (the music player's is the music bus).</summary>
+    public AudioBus Bus { get; set; }
+
     public float Volume
     {
         get => _volume;
@@ -25,7 +28,7 @@ public sealed class AudioPlayer : Component, IEngineComponent
             float v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
             if (v == _volume) return;
             _volume = v;
-            if (IsPlaying) World.Audio.Queue(new AudioCommand(AudioCommandKind.SetVolume, Voice, Clip, _volume, _pitch, Loop));
+            if (IsPlaying) World.Audio.Queue(new AudioCommand(AudioCommandKind.SetVolume, Voice, Clip, _volume, _pitch, Loop, Bus));
         }
     }
 
@@ -37,7 +40,7 @@ public sealed class AudioPlayer : Component, IEngineComponent
             float p = float.IsFinite(value) ? Math.Clamp(value, 0.05f, 4f) : 1f;
             if (p == _pitch) return;
             _pitch = p;
-            if (IsPlaying) World.Audio.Queue(new AudioCommand(AudioCommandKind.SetPitch, Voice, Clip, _volume, _pitch, Loop));
+            if (IsPlaying) World.Audio.Queue(new AudioCommand(AudioCommandKind.SetPitch, Voice, Clip, _volume, _pitch, Loop, Bus));
         }
     }
 
@@ -50,21 +53,21 @@ public sealed class AudioPlayer : Component, IEngineComponent
     {
         if (Clip is null) return;
         _startedAt = World.Time.RealtimeSinceStartup;
-        World.Audio.Queue(new AudioCommand(AudioCommandKind.Play, Voice, Clip, _volume, _pitch, Loop));
+        World.Audio.Queue(new AudioCommand(AudioCommandKind.Play, Voice, Clip, _volume, _pitch, Loop, Bus));
     }
 
     public void Stop()
     {
         if (_startedAt == double.NegativeInfinity) return;
         _startedAt = double.NegativeInfinity;
-        World.Audio.Queue(new AudioCommand(AudioCommandKind.Stop, Voice, Clip, _volume, _pitch, Loop));
+        World.Audio.Queue(new AudioCommand(AudioCommandKind.Stop, Voice, Clip, _volume, _pitch, Loop, Bus));
     }
 
     /// <summary>Plays <paramref name="clip"/> once over whatever else plays, at this player's pitch and volume.</summary>
     public void PlayOnce(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip is null) return;
-        World.Audio.Queue(new AudioCommand(AudioCommandKind.PlayOnce, Voice, clip, _volume * Math.Clamp(volumeScale, 0f, 1f), _pitch, false));
+        World.Audio.Queue(new AudioCommand(AudioCommandKind.PlayOnce, Voice, clip, _volume * Math.Clamp(volumeScale, 0f, 1f), _pitch, false, Bus));
     }
 
     protected internal override void OnCreate()
@@ -77,6 +80,6 @@ public sealed class AudioPlayer : Component, IEngineComponent
     void IEngineComponent.Unregister(World world)
     {
         if (_startedAt != double.NegativeInfinity)
-            world.Audio.Queue(new AudioCommand(AudioCommandKind.Stop, Voice, Clip, _volume, _pitch, Loop));
+            world.Audio.Queue(new AudioCommand(AudioCommandKind.Stop, Voice, Clip, _volume, _pitch, Loop, Bus));
     }
 }

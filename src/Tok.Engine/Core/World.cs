@@ -36,7 +36,7 @@ public sealed partial class World
         Time = new GameTime(options.Clock);
         Random = new TokRandom(options.Seed);
         Preferences = options.Preferences ?? PreferenceStore.InMemory();
-        Preferences.AttachLog(Log);
+        Preferences.Attach(Log, options.Clock);
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         Input = new InputState(this);
         Scheduler = new Scheduler(this);
@@ -72,6 +72,33 @@ public sealed partial class World
     /// <summary>Set by the game to ask the host to close (the menu's quit button); the host quits cleanly.</summary>
     public bool QuitRequested { get; set; }
 
+    /// <summary>
+    /// While set, the game is suspended as a phone app is under a full-screen ad: no game frame runs (no starts,
+    /// physics, frame hooks, delayed calls or animation, and scaled time stands still); only this object's tree and
+    /// the <see cref="IRealTimeService"/> components keep their hooks, the interface takes input and the frame is drawn.
+    /// </summary>
+    public SceneObject? SuspendedFor
+    {
+        get => SceneObject.IsAlive(_suspendedFor) ? _suspendedFor : null;
+        set => _suspendedFor = value;
+    }
+
+    private SceneObject? _suspendedFor;
+
+    public bool IsSuspended => SuspendedFor is not null;
+
+    // The suspension as this frame began: an ad closed during the frame lets the game run from the next one.
+    private SceneObject? _frameSuspension;
+
+    private bool MayRun(Component c)
+    {
+        var root = _frameSuspension;
+        if (root is null || c is IRealTimeService) return true;
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject == root) return true;
+        return false;
+    }
+
     /// <summary>The main camera: the first living camera tagged "MainCamera", else the first camera.</summary>
     public Camera? MainCamera => Rendering.MainCamera;
 
@@ -80,18 +107,28 @@ public sealed partial class World
     /// <summary>Runs one frame with <paramref name="input"/> as this frame's input, in the engine's fixed order.</summary>
     public void Step(in InputSnapshot input)
     {
-        Scenes.ApplyPendingLoad();
+        _frameSuspension = SuspendedFor;
+        bool suspended = _frameSuspension is not null;
+        if (!suspended) Scenes.ApplyPendingLoad();
+        Time.Suspended = suspended;
         Time.BeginFrame();
         Screen.Resize(input.ScreenWidth, input.ScreenHeight);
         Input.BeginFrame(input);
+        Audio.Silenced = !Input.HasFocus;
         RunStarts();
-        RunPhysics();
-        Physics.DeliverPointerRelease();
+        if (!suspended)
+        {
+            RunPhysics();
+            Physics.DeliverPointerRelease();
+        }
         UI.Update();
         RunFrameHooks();
         Dispatcher.Drain(Log);
-        Scheduler.RunDue();
-        Animation.Advance();
+        if (!suspended)
+        {
+            Scheduler.RunDue();
+            Animation.Advance();
+        }
         Rendering.Collect();
         EndFrame();
     }
@@ -103,6 +140,11 @@ public sealed partial class World
         for (int i = 0; i < count; i++)
         {
             var c = _startQueue[i];
+            if (!MayRun(c))
+            {
+                _startQueue.Add(c); // waits, still queued, for the end of the suspension
+                continue;
+            }
             c.StartQueued = false;
             // An object removed before its first frame (a duplicate removing itself at creation) never starts.
             if (c.Started || !c.IsActiveAndEnabled || IsRemovalPendingInTree(c.SceneObject)) continue;
@@ -145,7 +187,7 @@ public sealed partial class World
         for (int i = 0; i < count; i++)
         {
             var c = _frameList[i];
-            if (c.Started && c.IsActiveAndEnabled) Guard(c, nameof(Component.OnFrame), static x => x.OnFrame());
+            if (c.Started && c.IsActiveAndEnabled && MayRun(c)) Guard(c, nameof(Component.OnFrame), static x => x.OnFrame());
         }
     }
 

@@ -35,6 +35,9 @@ public struct InputSnapshot
     public bool NavigateLeft;
     public bool NavigateRight;
 
+    /// <summary>The window has lost the focus or is minimised: the player is elsewhere.</summary>
+    public bool Unfocused;
+
     /// <summary>Held hole buttons, bit n for hole n + 1.</summary>
     public int HolesHeld;
 

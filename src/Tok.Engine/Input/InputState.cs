@@ -19,6 +19,7 @@ public sealed class InputState
     private int _pendingCount;
     private readonly HashSet<string> _warned = new();
     private InputSnapshot _snapshot;
+    private bool _submitTaken;
 
     internal InputState(World world) => _world = world;
 
@@ -34,6 +35,8 @@ public sealed class InputState
     internal void BeginFrame(in InputSnapshot s)
     {
         Array.Copy(_now, _before, ButtonCount);
+        _submitTaken = false;
+        FocusLost = !_snapshot.Unfocused && s.Unfocused;
         _snapshot = s;
         _snapshot.Events = null;
         if (s.Events is { } events)
@@ -78,6 +81,12 @@ public sealed class InputState
 
     public InputSnapshot Snapshot => _snapshot;
 
+    /// <summary>False while the player is away from the game (its window unfocused or minimised).</summary>
+    public bool HasFocus => !_snapshot.Unfocused;
+
+    /// <summary>True in the frame the game lost the focus.</summary>
+    public bool FocusLost { get; private set; }
+
     /// <summary>True while a modal interface (a full-screen ad) takes the input: the game then reads neutral input.</summary>
     public bool Suppressed => _world.UI.ModalRoot is not null;
 
@@ -114,13 +123,20 @@ public sealed class InputState
         }
     }
 
-    public bool GetButton(string name) { int i = Index(name); return i >= 0 && !Suppressed && _now[i]; }
-    public bool GetButtonDown(string name) { int i = Index(name); return i >= 0 && !Suppressed && _now[i] && !_before[i]; }
-    public bool GetButtonUp(string name) { int i = Index(name); return i >= 0 && !Suppressed && !_now[i] && _before[i]; }
+    public bool GetButton(string name) { int i = Index(name); return i >= 0 && GetButton((InputButton)i); }
+    public bool GetButtonDown(string name) { int i = Index(name); return i >= 0 && GetButtonDown((InputButton)i); }
+    public bool GetButtonUp(string name) { int i = Index(name); return i >= 0 && GetButtonUp((InputButton)i); }
 
     public bool GetButton(InputButton button) => !Suppressed && _now[(int)button];
-    public bool GetButtonDown(InputButton button) => !Suppressed && _now[(int)button] && !_before[(int)button];
+
+    /// <summary>True in the frame the button went down; a "Submit" the focused interface button took is not seen.</summary>
+    public bool GetButtonDown(InputButton button) =>
+        !Suppressed && _now[(int)button] && !_before[(int)button] && !(button == InputButton.Submit && _submitTaken);
+
     public bool GetButtonUp(InputButton button) => !Suppressed && !_now[(int)button] && _before[(int)button];
+
+    /// <summary>The interface pressed its focused button with this frame's "Submit".</summary>
+    internal void TakeSubmit() => _submitTaken = true;
 
     private static int MouseIndex(int button) => button == 0 ? (int)InputButton.MouseLeft : button == 1 ? (int)InputButton.MouseRight : -1;
 

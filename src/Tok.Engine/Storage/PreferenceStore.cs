@@ -8,19 +8,34 @@ namespace Tok.Engine.Storage;
 /// <summary>
 /// Integers and floats by key, kept in a file in the data folder and written at the end of any frame that changed them.
 /// A write goes to a uniquely named temp file in the same folder, is flushed to disk, then replaces the file (the old
-/// one becomes the backup), so a crash mid-write never leaves a half file. A corrupt or truncated file is moved aside,
-/// the backup is used instead, else defaults, with one warning; a good backup is never overwritten by a bad file.
+/// one becomes the backup), so a crash mid-write never leaves a half file; a start removes the temp files a crash left.
+/// A file that cannot be read as a whole (damaged, of the wrong shape, or far too large) is moved aside, the backup is
+/// used instead, else defaults, with one warning; a good backup is never overwritten by a bad file. When the file
+/// cannot be read at all, or a damaged one cannot be moved aside, play goes on in memory with saving off and nothing
+/// on disk is touched. A save that fails is tried again after a growing delay, with one warning.
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>No sound preferences file comes near this; a larger one is kept aside instead of being read into memory.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Seconds before the first retry of a failed save; each further failure doubles it, up to <see cref="MaxRetryDelay"/>.</summary>
+    public const double FirstRetryDelay = 1;
+
+    public const double MaxRetryDelay = 60;
+
     private const int Version = 1;
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly List<string> _pendingWarnings = new();
+    private readonly HashSet<string> _reportedOutOfRange = new(StringComparer.Ordinal);
     private EngineLog? _log;
+    private IClock? _clock;
     private bool _dirty;
     private bool _writeFailed;
+    private double _retryDelay;
+    private double _retryAt;
 
     private PreferenceStore(string? path) => _path = path;
 
@@ -30,7 +45,7 @@ public sealed class PreferenceStore
     /// <summary>Opens the store kept at <paramref name="path"/>, recovering from a damaged file as described above.</summary>
     public static PreferenceStore Open(string path)
     {
-        var store = new PreferenceStore(path);
+        var store = new PreferenceStore(Path.GetFullPath(path));
         store.Load();
         return store;
     }
@@ -38,9 +53,17 @@ public sealed class PreferenceStore
     public string? FilePath => _path;
     public string? BackupPath => _path is null ? null : _path + ".bak";
 
-    internal void AttachLog(EngineLog log)
+    /// <summary>True when the file on disk could not be read or set aside: values live in memory only.</summary>
+    public bool SavingDisabled { get; private set; }
+
+    /// <summary>Saves attempted since the store was opened (each one writes and flushes a file when it can).</summary>
+    public int SaveAttempts { get; private set; }
+
+    /// <summary>Gives the store the world's log for its warnings and the real-time clock that spaces its retries.</summary>
+    internal void Attach(EngineLog log, IClock clock)
     {
         _log = log;
+        _clock = clock;
         foreach (var w in _pendingWarnings) log.Warning(w);
         _pendingWarnings.Clear();
     }
@@ -52,6 +75,20 @@ public sealed class PreferenceStore
     }
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
+    /// <summary>
+    /// The integer under <paramref name="key"/>, read as the nearest value from <paramref name="min"/> to
+    /// <paramref name="max"/>: a stored value out of that range (an edited or older file) is said once per key and
+    /// used as its nearest sound value; the stored value itself stays until the game writes a new one.
+    /// </summary>
+    public int GetInt(string key, int defaultValue, int min, int max)
+    {
+        int stored = GetInt(key, defaultValue);
+        int sound = Math.Clamp(stored, min, Math.Max(min, max));
+        if (sound != stored && _reportedOutOfRange.Add(key))
+            Warn($"Preferences: \"{key}\" = {stored} is outside {min}..{max}; {sound} is used.");
+        return sound;
+    }
+
     public float GetFloat(string key, float defaultValue = 0f) => _floats.TryGetValue(key, out var v) ? v : defaultValue;
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key);
 
@@ -84,22 +121,36 @@ public sealed class PreferenceStore
         _floats.Clear();
     }
 
-    /// <summary>Writes now if anything changed; the world calls this at the end of every frame.</summary>
+    /// <summary>
+    /// Writes now if anything changed; the world calls this at the end of every frame. After a failed save the next
+    /// attempt waits for its retry time, so a broken disk costs a frame nothing.
+    /// </summary>
     public void SaveIfChanged()
+    {
+        if (!_dirty) return;
+        if (_writeFailed && Now < _retryAt) return;
+        Save();
+    }
+
+    /// <summary>The last chance at quit: writes what changed even while a retry is still waiting for its time.</summary>
+    public void SaveAtQuit()
     {
         if (_dirty) Save();
     }
 
+    private double Now => _clock?.Now ?? 0;
+
     public void Save()
     {
         _dirty = false;
-        if (_path is null) return;
+        if (_path is null || SavingDisabled) return;
+        SaveAttempts++;
         string? temp = null;
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(_path))!;
+            var dir = Path.GetDirectoryName(_path)!;
             Directory.CreateDirectory(dir);
-            temp = Path.Combine(dir, $".{Path.GetFileName(_path)}.{Guid.NewGuid():N}.tmp");
+            temp = Path.Combine(dir, $"{TempPrefix}{Guid.NewGuid():N}.tmp");
             using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 fs.Write(Serialize());
@@ -107,16 +158,23 @@ public sealed class PreferenceStore
             }
             if (File.Exists(_path)) File.Replace(temp, _path, BackupPath, ignoreMetadataErrors: true);
             else File.Move(temp, _path);
+            if (_writeFailed) _log?.Info($"Preferences saved to {_path} again.");
             _writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_writeFailed) Warn($"Preferences could not be saved to {_path}: {e.Message}");
+            if (!_writeFailed) Warn($"Preferences could not be saved to {_path}: {e.Message}; trying again later.");
+            _retryDelay = _writeFailed ? Math.Min(_retryDelay * 2, MaxRetryDelay) : FirstRetryDelay;
+            _retryAt = Now + _retryDelay;
             _writeFailed = true;
             _dirty = true;
-            try { if (temp is not null && File.Exists(temp)) File.Delete(temp); } catch (IOException) { }
+            try { if (temp is not null && File.Exists(temp)) File.Delete(temp); }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
         }
     }
+
+    /// <summary>The temp files of this store start with this: a dot, the file's name and a dot.</summary>
+    private string TempPrefix => $".{Path.GetFileName(_path)}.";
 
     private byte[] Serialize()
     {
@@ -132,49 +190,131 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (_path is null) return;
-        if (!File.Exists(_path))
+        string path = _path!;
+        RemoveStaleTemporaries();
+        if (!File.Exists(path))
         {
+            // A directory where the file should be cannot be read, nor replaced by a save.
+            if (Directory.Exists(path))
+            {
+                StartWithoutSaving($"Preferences file {path} is a folder");
+                return;
+            }
             // A damaged file was moved aside on an earlier start and nothing has been saved since: the backup
             // still holds the values that start recovered.
-            if (File.Exists(BackupPath)) TryRead(BackupPath, out _);
+            if (File.Exists(BackupPath)) TryRead(BackupPath, out _, out _);
             return;
         }
-        if (TryRead(_path, out var problem)) return;
-        string aside = SetAside(_path);
-        string msg = $"Preferences file {_path} is damaged ({problem}); it was kept as {aside}";
-        if (BackupPath is not null && File.Exists(BackupPath) && TryRead(BackupPath, out _))
+        if (TryRead(path, out var problem, out bool unreadable)) return;
+        if (unreadable)
+        {
+            // The file may be perfectly good; it is only out of reach. It stays as it is.
+            StartWithoutSaving($"Preferences file {path} cannot be read ({problem})");
+            return;
+        }
+        string? aside = SetAside(path);
+        if (aside is null)
+        {
+            StartWithoutSaving($"Preferences file {path} is damaged ({problem}) and cannot be moved aside");
+            return;
+        }
+        string msg = $"Preferences file {path} is damaged ({problem}); it was kept as {aside}";
+        if (File.Exists(BackupPath) && TryRead(BackupPath, out _, out _))
             Warn(msg + "; the backup was used.");
         else
             Warn(msg + "; starting from defaults.");
     }
 
-    private static string SetAside(string path)
+    private void StartWithoutSaving(string reason)
     {
-        for (int n = 1; ; n++)
+        SavingDisabled = true;
+        bool fromBackup = File.Exists(BackupPath) && TryRead(BackupPath, out _, out _);
+        Warn($"{reason}; playing on from {(fromBackup ? "the backup" : "defaults")}; progress will not be saved this session.");
+    }
+
+    /// <summary>Temp files of this store's writes that a crash left behind; only one Tok runs on a data folder at a time.</summary>
+    private void RemoveStaleTemporaries()
+    {
+        try
         {
-            var aside = $"{path}.corrupt{(n == 1 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture))}";
-            if (File.Exists(aside)) continue;
-            try { File.Move(path, aside); return aside; }
-            catch (IOException) when (n < 100) { }
+            var dir = Path.GetDirectoryName(_path)!;
+            if (!Directory.Exists(dir)) return;
+            foreach (var stale in Directory.EnumerateFiles(dir, TempPrefix + "*.tmp")) File.Delete(stale);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A read-only folder keeps its temp files; they cost space, not values.
         }
     }
 
-    private bool TryRead(string path, out string problem)
+    /// <summary>Moves a damaged file to the first free ".corrupt" name beside it; null when the folder does not allow it.</summary>
+    private static string? SetAside(string path)
+    {
+        for (int n = 1; n <= 100; n++)
+        {
+            var aside = $"{path}.corrupt{(n == 1 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture))}";
+            if (File.Exists(aside)) continue;
+            try
+            {
+                File.Move(path, aside);
+                return aside;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Reads <paramref name="path"/> into the store. False with the <paramref name="problem"/> when it cannot be used;
+    /// <paramref name="unreadable"/> tells a file out of reach (permissions, a failing disk) from a damaged one.
+    /// </summary>
+    private bool TryRead(string? path, out string problem, out bool unreadable)
     {
         _ints.Clear();
         _floats.Clear();
+        unreadable = false;
+        byte[] bytes;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllBytes(path));
+            long length = new FileInfo(path!).Length;
+            if (length > MaxFileBytes)
+            {
+                problem = $"{length} bytes, larger than any preferences file";
+                return false;
+            }
+            bytes = File.ReadAllBytes(path!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            unreadable = true;
+            problem = e.Message;
+            return false;
+        }
+        return TryParse(bytes, out problem);
+    }
+
+    private bool TryParse(byte[] bytes, out string problem)
+    {
+        try
+        {
+            var node = JsonNode.Parse(bytes);
             if (node is not JsonObject root || root["version"] is not JsonValue ver || ver.GetValue<int>() < 1)
             {
                 problem = "not a preferences file";
                 return false;
             }
-            if (root["ints"] is JsonObject ints)
+            if (root.TryGetPropertyValue("ints", out var intsNode) && intsNode is not JsonObject
+                || root.TryGetPropertyValue("floats", out var floatsNode) && floatsNode is not JsonObject)
+            {
+                problem = "\"ints\" and \"floats\" must be objects";
+                return false;
+            }
+            if (intsNode is JsonObject ints)
                 foreach (var (k, v) in ints) _ints[k] = v!.GetValue<int>();
-            if (root["floats"] is JsonObject floats)
+            if (floatsNode is JsonObject floats)
                 foreach (var (k, v) in floats)
                 {
                     float f = v!.GetValue<float>();
@@ -186,7 +326,7 @@ public sealed class PreferenceStore
             return true;
         }
         // ArgumentException: a key written twice.
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or NullReferenceException or ArgumentException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException or ArgumentException)
         {
             _ints.Clear();
             _floats.Clear();

@@ -51,6 +51,9 @@ public sealed class GameTime
 
     public long FrameCount { get; private set; }
 
+    /// <summary>True while the game is suspended: real time goes on, scaled time stands still whatever the time scale.</summary>
+    public bool Suspended { get; internal set; }
+
     internal void BeginFrame()
     {
         double now = _clock.Now;
@@ -58,7 +61,7 @@ public sealed class GameTime
         _lastFrame = now;
         RealTime = now - _start;
         UnscaledDeltaTime = Math.Min(real, MaximumDeltaTime);
-        DeltaTime = UnscaledDeltaTime * _timeScale;
+        DeltaTime = Suspended ? 0f : UnscaledDeltaTime * _timeScale;
         ScaledTime += DeltaTime;
         FrameCount++;
     }

@@ -25,7 +25,23 @@ public sealed class UISystem
     /// <summary>The selected interface object (navigation and "Submit" act on it).</summary>
     public SceneObject? Selected => SceneObject.IsAlive(_selected) ? _selected : null;
 
-    public void Select(SceneObject? o) => _selected = o;
+    /// <summary>
+    /// Selects <paramref name="o"/>. While a modal is open the selection stays inside it: a selection asked for
+    /// outside (a panel that came up behind a full-screen ad) waits and is made when the modal closes.
+    /// </summary>
+    public void Select(SceneObject? o)
+    {
+        if (ModalRoot is { } modal && !IsUnder(o, modal))
+        {
+            _behindModal = o;
+            return;
+        }
+        _selected = o;
+    }
+
+    /// <summary>The selected element when it can take "Submit" now: active, interactable and not behind a modal.</summary>
+    public Selectable? Focused =>
+        Selected?.GetComponent<Selectable>() is { } s && s.IsActiveAndEnabled && s.Interactable && InModal(s) ? s : null;
 
     /// <summary>
     /// While set, the interface under this object is the only one the pointer, navigation and "Submit" reach, and the
@@ -34,18 +50,59 @@ public sealed class UISystem
     public SceneObject? ModalRoot
     {
         get => SceneObject.IsAlive(_modal) ? _modal : null;
-        set => _modal = value;
+        set
+        {
+            _modal = value;
+            if (value is null) KeepSelectionInModal();
+        }
     }
 
     private SceneObject? _modal;
 
-    private bool InModal(Component c)
+    // The modal the selection was last kept in, and the selection outside it that comes back when it closes.
+    private SceneObject? _modalSeen;
+    private SceneObject? _behindModal;
+
+    private bool InModal(Component c) => ModalRoot is not { } modal || IsUnder(c.SceneObject, modal);
+
+    private static bool IsUnder(SceneObject? o, SceneObject root)
+    {
+        for (var t = o?.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject == root) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Moves the selection into an open modal (its first element that navigation can land on) so that "Submit" reaches
+    /// it, and gives the selection from before back once the modal is gone.
+    /// </summary>
+    private void KeepSelectionInModal()
     {
         var modal = ModalRoot;
-        if (modal is null) return true;
-        for (var t = c.Transform; t is not null; t = t.Parent)
-            if (t.SceneObject == modal) return true;
-        return false;
+        if (modal is null)
+        {
+            if (_modalSeen is null) return;
+            _modalSeen = null;
+            if (Selected is null || !Selected.ActiveInHierarchy) _selected = SceneObject.IsAlive(_behindModal) ? _behindModal : null;
+            _behindModal = null;
+            return;
+        }
+        if (_modalSeen != modal)
+        {
+            _modalSeen = modal;
+            if (!IsUnder(Selected, modal)) _behindModal = Selected;
+        }
+        if (Selected?.GetComponent<Selectable>() is { } current && current.IsActiveAndEnabled && IsUnder(current.SceneObject, modal)) return;
+        _selectables.Clear();
+        _world.FindObjectsOfType(_selectables);
+        foreach (var s in _selectables)
+        {
+            if (s.Interactable && s.Navigable && s.IsActiveAndEnabled && IsUnder(s.SceneObject, modal))
+            {
+                _selected = s.SceneObject;
+                return;
+            }
+        }
     }
 
     internal void AddCanvas(Canvas c) => _canvases.Add(c);
@@ -88,6 +145,7 @@ public sealed class UISystem
     internal void Update()
     {
         var input = _world.Input;
+        KeepSelectionInModal();
         var hovered = SelectableOf(HitTest(input.MousePosition));
         if (hovered is not null && (!hovered.Interactable || !hovered.IsActiveAndEnabled)) hovered = null;
 
@@ -103,25 +161,15 @@ public sealed class UISystem
             if (pressed is not null && pressed == hovered) pressed.Press();
         }
 
-        var es = Current;
-        if (es is not null)
+        if (Current is not null || ModalRoot is not null)
         {
             for (int dir = 0; dir < 4; dir++)
                 if (input.NavigateDown(dir)) Navigate(dir);
-            if (input.RawSubmitDown)
+            // Confirm on a focused button is that button's alone: the game does not also see "Submit" go down.
+            if (input.RawSubmitDown && Focused is { } focused)
             {
-                var sel = Selected?.GetComponent<Selectable>();
-                if (sel is not null && sel.IsActiveAndEnabled && InModal(sel)) sel.Press();
-            }
-        }
-        else if (ModalRoot is not null)
-        {
-            for (int dir = 0; dir < 4; dir++)
-                if (input.NavigateDown(dir)) Navigate(dir);
-            if (input.RawSubmitDown)
-            {
-                var sel = Selected?.GetComponent<Selectable>();
-                if (sel is not null && InModal(sel)) sel.Press();
+                input.TakeSubmit();
+                focused.Press();
             }
         }
 

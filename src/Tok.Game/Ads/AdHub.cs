@@ -1,3 +1,4 @@
+using Tok.Engine;
 using Tokka;
 
 namespace Tok.Game.Ads;
@@ -14,6 +15,9 @@ internal static class AdHub
 
     /// <summary>The hub's live ad handler, or null.</summary>
     public static MediationHandler? Mediation => Hub?.mediation is { Exists: true } m ? m : null;
+
+    /// <summary>True while the hub's ad placeholder screen is up over the game.</summary>
+    public static bool PlaceholderShowing => Hub?.LoadAd is { } screen && SceneObject.IsAlive(screen) && screen.ActiveInHierarchy;
 
     /// <summary>Brings up the hub's ad placeholder screen, when there is a hub.</summary>
     public static void ShowAd() => Hub?.ShowAd();

@@ -10,7 +10,7 @@ namespace Tok.Game.Ads;
 /// eCPM (the rewarded interstitial has one unit). It lives on a persistent object in the first scene.
 /// Every SDK notification is handed to the main thread before it touches game state.
 /// </summary>
-public partial class AdmobAdsManager : MediationHandler
+public partial class AdmobAdsManager : MediationHandler, IRealTimeService
 {
     private static AdmobAdsManager? s_live;
     private IMainThreadDispatcher? _worldDispatcher;

@@ -1,22 +1,23 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using Tok.Game.Ads.Config;
 
 namespace Tok.Game.Ads;
 
 /// <summary>
-/// The ad layer's part of ads.json: the identifier sets, the test switch and the consent partner. Keys the ad layer
-/// does not know (the simulated network's fill, the store page) are left to their readers.
+/// ads.json, read once and checked against this one model: the ad layer's identifier sets, test switch and consent
+/// partner, the store page, and the simulated network's section (<see cref="network"/>), which the host hands to
+/// the network. Nothing in the file can stop the game: a file that is missing, not JSON or not an object gives the
+/// shipped defaults with one warning, and each value of the wrong kind, or null, is reported by name and reads as
+/// left out, with its default.
 /// </summary>
 public sealed class AdsConfig
 {
-    private static readonly JsonSerializerOptions s_options = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
-    };
+    public const string FileName = "ads.json";
+
+    private static readonly JsonNodeOptions NodeOptions = new() { PropertyNameCaseInsensitive = true };
+    private static readonly JsonDocumentOptions DocumentOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     public bool enableTestAds;
     public AdmobId AndroidAdmob_ID = new();
@@ -24,35 +25,127 @@ public sealed class AdsConfig
     public AdmobId TestAdmob_ID = new();
     public ConsentPartner consentPartner = new();
 
-    /// <summary>Reads the ad layer's settings from ads.json text; throws <see cref="JsonException"/> on malformed text.</summary>
-    public static AdsConfig Parse(string json)
-    {
-        var config = JsonSerializer.Deserialize<AdsConfig>(json, s_options) ?? new AdsConfig();
-        // A section left out of the file reads as null; the ad manager expects empty sets instead.
-        config.AndroidAdmob_ID ??= new AdmobId();
-        config.IosAndroid_ID ??= new AdmobId();
-        config.TestAdmob_ID ??= new AdmobId();
-        config.consentPartner ??= new ConsentPartner();
-        return config;
-    }
+    /// <summary>The address the rate-us button opens; null for the game's own.</summary>
+    public string? storePage;
 
-    /// <summary>
-    /// Reads <paramref name="path"/>. A missing or unreadable file gives an empty configuration and an
-    /// <paramref name="error"/> the caller can log: the game then runs without fill rather than not at all.
-    /// </summary>
-    public static AdsConfig Load(string path, out string? error)
+    /// <summary>The simulated network's settings as written; null when the file has none.</summary>
+    public AdNetworkSection? network;
+
+    /// <summary>Where these settings came from, for warnings.</summary>
+    [JsonIgnore]
+    public string Source { get; private set; } = FileName;
+
+    /// <summary>The values of the file that were reported and read as left out, by name ("network.seed", "adapters[1]").</summary>
+    [JsonIgnore]
+    public IReadOnlyList<string> BadFields { get; private set; } = [];
+
+    /// <summary>False when the file could not be used at all and these are the shipped defaults.</summary>
+    [JsonIgnore]
+    public bool ReadFromFile { get; private set; }
+
+    /// <summary>The one place that says which ads.json a run uses: the one given, else the one beside the program.</summary>
+    public static string PathFor(string? given) => given ?? Path.Combine(AppContext.BaseDirectory, FileName);
+
+    /// <summary>Reads the file at <paramref name="path"/>; every problem goes to <paramref name="warn"/>, once.</summary>
+    public static AdsConfig Load(string path, Action<string> warn)
     {
-        error = null;
+        string json;
         try
         {
-            return Parse(File.ReadAllText(path));
+            json = File.ReadAllText(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            error = $"ads config '{path}' not used: {e.Message}";
-            return new AdsConfig();
+            warn($"Ads: no ad configuration at '{path}'; the shipped defaults are used.");
+            return Defaults(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            warn($"Ads: cannot read '{path}' ({e.Message}); the shipped defaults are used.");
+            return Defaults(path);
+        }
+        return Parse(json, warn, path);
+    }
+
+    /// <summary>Reads ads.json text; <paramref name="source"/> names it in warnings.</summary>
+    public static AdsConfig Parse(string json, Action<string> warn, string source = FileName)
+    {
+        JsonNode? root;
+        try
+        {
+            root = JsonNode.Parse(json, NodeOptions, DocumentOptions);
+        }
+        catch (JsonException e)
+        {
+            warn($"Ads: '{source}' is not valid JSON ({e.Message}); the shipped defaults are used.");
+            return Defaults(source);
+        }
+        if (root is not JsonObject file)
+        {
+            warn($"Ads: '{source}' should hold a JSON object, not {(root is null ? "null" : root.GetValueKind().ToString().ToLowerInvariant())}; the shipped defaults are used.");
+            return Defaults(source);
+        }
+        var bad = new List<string>();
+        EraseNulls(file, "", source, bad, warn);
+        // Each value the model cannot take is reported and removed, and the file is read again without it.
+        for (int attempt = 0; attempt < 1000; attempt++)
+        {
+            try
+            {
+                var config = file.Deserialize(AdsJsonContext.Default.AdsConfig) ?? new AdsConfig();
+                config.Source = source;
+                config.ReadFromFile = true;
+                config.BadFields = bad;
+                return config;
+            }
+            catch (JsonException e) when (e.Path is { } path && JsonPathEraser.TryErase(file, path))
+            {
+                string name = JsonPathEraser.Describe(path);
+                bad.Add(name);
+                warn($"Ads: in '{source}', \"{name}\" is not of the kind Tok expects there; its default is used.");
+            }
+            catch (JsonException e)
+            {
+                warn($"Ads: '{source}' cannot be read ({e.Message}); the shipped defaults are used.");
+                return Defaults(source);
+            }
+        }
+        return Defaults(source);
+    }
+
+    /// <summary>A null reads as a value left out, so that no text or set of the model is ever null.</summary>
+    private static void EraseNulls(JsonNode node, string at, string source, List<string> bad, Action<string> warn)
+    {
+        if (node is JsonObject o)
+        {
+            foreach (var (key, value) in o.ToArray())
+            {
+                string name = at.Length == 0 ? key : $"{at}.{key}";
+                if (value is null)
+                {
+                    o.Remove(key);
+                    bad.Add(name);
+                    warn($"Ads: in '{source}', \"{name}\" is null; its default is used.");
+                }
+                else EraseNulls(value, name, source, bad, warn);
+            }
+        }
+        else if (node is JsonArray a)
+        {
+            for (int i = a.Count - 1; i >= 0; i--)
+            {
+                if (a[i] is { } item) EraseNulls(item, $"{at}[{i}]", source, bad, warn);
+                else
+                {
+                    a.RemoveAt(i);
+                    bad.Add($"{at}[{i}]");
+                    warn($"Ads: in '{source}', \"{at}[{i}]\" is null; it is left out.");
+                }
+            }
         }
     }
+
+    private static AdsConfig Defaults(string source) => new() { Source = source };
 
     /// <summary>Hands these settings to an ad manager being built in a scene (before its creation hook runs).</summary>
     public void ApplyTo(AdmobAdsManager manager)

@@ -33,7 +33,7 @@ public class Leaderboard : Component
     protected override void OnSceneLoaded(SceneInfo scene)
     {
         // Read for the leaderboard reports, which Tok does not send anywhere.
-        int highScore = World.Preferences.GetInt("HighScore", 0);
+        int highScore = World.Preferences.GetInt("HighScore", 0, 0, int.MaxValue);
         int levelNumber = World.Preferences.GetInt("levelNumber", 0);
         ReportScore(highScore);
         ReportLevelScore(levelNumber);

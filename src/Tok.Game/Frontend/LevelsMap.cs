@@ -167,5 +167,8 @@ public sealed class LevelsMap : Component
 
     private static LevelsMap? Live() => instance is { Exists: true } map ? map : null;
 
-    private static int MaxLevelReached() => Live()?.World.Preferences.GetInt(MaxLevelReachedKey, 0) ?? 0;
+    private static int MaxLevelReached() => Live() is { } map ? map.StoredMaxLevelReached() : 0;
+
+    /// <summary>The story level reached as stored, read as the nearest level of this map when it is out of range.</summary>
+    internal int StoredMaxLevelReached() => World.Preferences.GetInt(MaxLevelReachedKey, 0, 0, Count - 1);
 }

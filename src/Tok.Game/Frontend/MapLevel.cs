@@ -36,7 +36,8 @@ public sealed class MapLevel : Component
     /// <summary>Applies the button state for <paramref name="starsCount"/> stars and the map's locked flag <paramref name="isLocked"/>.</summary>
     public void UpdateState(int starsCount, bool isLocked)
     {
-        bool locked = Number > World.Preferences.GetInt(LevelsMap.MaxLevelReachedKey, 0) && isLocked;
+        int reached = LevelsMap.instance is { Exists: true } map ? map.StoredMaxLevelReached() : World.Preferences.GetInt(LevelsMap.MaxLevelReachedKey, 0, 0, int.MaxValue);
+        bool locked = Number > reached && isLocked;
         StarsCount = starsCount;
         IsLocked = locked;
         ShowStars(locked ? 0 : starsCount);

@@ -27,7 +27,7 @@ public sealed class MoleSelection : Component
     protected override void OnStart()
     {
         HideAllPreviews();
-        int stored = World.Preferences.GetInt(SelectedSkinKey, 0);
+        int stored = World.Preferences.GetInt(SelectedSkinKey, 0, 0, SkinCount - 1);
         for (int j = 0; j < selectedTexts.Length; j++)
         {
             var label = selectedTexts[j];

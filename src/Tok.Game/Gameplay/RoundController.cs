@@ -3,6 +3,7 @@ using Tok.Engine;
 using Tok.Engine.Animation;
 using Tok.Engine.Audio;
 using Tok.Engine.UI;
+using Tok.Game.Ads;
 
 namespace Tok.Game.Gameplay;
 
@@ -59,12 +60,15 @@ public abstract class RoundController : Component
     /// <summary>The skin templates this round copies into its mole slots.</summary>
     protected abstract Template[] SkinTemplates { get; }
 
-    /// <summary>Slots 0 to 6 of <see cref="moles"/> take the stored skin's template; further slots keep theirs.</summary>
+    /// <summary>
+    /// Slots 0 to 6 of <see cref="moles"/> take the stored skin's template; further slots keep theirs. A stored skin
+    /// beyond the six (an edited file) is read as the nearest one, so a round never starts without moles.
+    /// </summary>
     protected void ApplySkin()
     {
-        int skin = World.Preferences.GetInt("SelectedSkin", 0);
         var skins = SkinTemplates;
-        if (skin < 0 || skin >= skins.Length) return;
+        if (skins.Length == 0) return;
+        int skin = World.Preferences.GetInt("SelectedSkin", 0, 0, skins.Length - 1);
         for (int i = 0; i < 7 && i < moles.Length; i++) moles[i] = skins[skin];
     }
 
@@ -88,7 +92,7 @@ public abstract class RoundController : Component
         gameOverCanvas?.SetActive(false);
         victoryCanvas?.SetActive(false);
         pauseCanvas?.SetActive(false);
-        highScore = World.Preferences.GetInt(HighScoreKey, 0);
+        highScore = World.Preferences.GetInt(HighScoreKey, 0, 0, int.MaxValue);
         var source = World.FindWithTag(soundSourceTag);
         if (source is not null) soundSource = source;
         showDelayCount = 0f;
@@ -96,13 +100,27 @@ public abstract class RoundController : Component
 
     protected string HighScoreKey => World.Scenes.ActiveScene.Name + "HighScore";
 
-    protected void CreateReadyGo()
+    private bool _begun;
+
+    /// <summary>The round begins, with its countdown, in the first frame no ad placeholder screen covers it.</summary>
+    private bool Begin()
     {
+        if (_begun) return true;
+        if (AdHub.PlaceholderShowing) return false;
+        _begun = true;
         if (readyGoEffect is not null) World.Instantiate(readyGoEffect);
+        return true;
     }
 
     protected override void OnFrame()
     {
+        // A player who leaves the window finds the round paused on return, as on a phone call.
+        if (World.Input.FocusLost && !isGameOver && !isPaused)
+        {
+            Pause(true);
+            return;
+        }
+        if (!Begin()) return;
         float dt = World.Time.DeltaTime;
         if (startDelay > 0f)
         {
@@ -135,6 +153,11 @@ public abstract class RoundController : Component
         }
     }
 
+    /// <summary>Keyboard and gamepad aiming; the mouse aims by the pointer.</summary>
+    public KeyboardAim keyboardAim = new();
+
+    private SceneObject? _strikePoint;
+
     private void SteerHammer(float dt)
     {
         var input = World.Input;
@@ -146,27 +169,47 @@ public abstract class RoundController : Component
         }
         else if (usingMouse) AimAtPointer(camera);
 
-        float h = input.GetAxis("Horizontal"), v = input.GetAxis("Vertical");
-        if (h != 0f || v != 0f) usingMouse = false;
-        aimPosition += new Vector3(h, v, 0f) * playerObjectSpeed * dt;
-
-        if (camera is not null)
-        {
-            var screen = World.Screen;
-            var bottomLeft = camera.ScreenToWorldPoint(Vector3.Zero);
-            var bottomRight = camera.ScreenToWorldPoint(new Vector3(screen.Width, 0, 0));
-            var topLeft = camera.ScreenToWorldPoint(new Vector3(0, screen.Height, 0));
-            if (aimPosition.X < bottomLeft.X) aimPosition.X = bottomLeft.X;
-            if (aimPosition.X > bottomRight.X) aimPosition.X = bottomRight.X;
-            if (aimPosition.Y < bottomLeft.Y) aimPosition.Y = bottomLeft.Y;
-            if (aimPosition.Y > topLeft.Y) aimPosition.Y = topLeft.Y;
-        }
-
+        if (keyboardAim.Steer(input, spawnPositions, ref aimPosition, dt, out bool strike)) usingMouse = false;
         var hammer = playerObject!;
+        if (camera is not null) aimPosition = usingMouse ? InsideScreen(camera, aimPosition) : MalletInView(camera, hammer, aimPosition);
+
         hammer.EulerAngles = new Vector3(0f, 0f, 10f * (aimPosition.X - hammer.Position.X));
         hammer.Position = aimPosition;
+        // Keyboard and gamepad players see where the blow will land; mouse players have the pointer.
+        _strikePoint ??= hammer.Find(StrikePointName)?.SceneObject;
+        if (_strikePoint is not null && _strikePoint.ActiveSelf == usingMouse) _strikePoint.SetActive(!usingMouse);
 
-        if (!World.UI.IsPointerOverUI() && input.GetButtonUp(attackButton)) playerAnimator?.Play("HammerDown");
+        bool released = input.GetButtonUp(attackButton) && (!usingMouse || !World.UI.IsPointerOverUI());
+        if (released || strike) playerAnimator?.Play("HammerDown");
+    }
+
+    /// <summary>The hammer's child that marks the strike point on the ground.</summary>
+    public const string StrikePointName = "StrikePoint";
+
+    private Engine.Rendering.SpriteRenderer? _mallet;
+
+    /// <summary>Keeps the whole drawn mallet, which hangs beside the aim point, inside the view.</summary>
+    private Vector3 MalletInView(Engine.Rendering.Camera camera, Transform hammer, Vector3 aim)
+    {
+        _mallet ??= hammer.Find(MalletPath)?.SceneObject.GetComponent<Engine.Rendering.SpriteRenderer>();
+        if (_mallet is null) return aim;
+        var (min, max) = _mallet.Bounds;
+        var at = hammer.Position;
+        var screen = World.Screen;
+        var low = camera.ScreenToWorldPoint(Vector3.Zero) - (min - at);
+        var high = camera.ScreenToWorldPoint(new Vector3(screen.Width, screen.Height, 0)) - (max - at);
+        return new Vector3(Math.Clamp(aim.X, low.X, Math.Max(low.X, high.X)), Math.Clamp(aim.Y, low.Y, Math.Max(low.Y, high.Y)), aim.Z);
+    }
+
+    /// <summary>The hammer's drawn mallet, under the pivot it swings on.</summary>
+    public const string MalletPath = "Swing/Mallet";
+
+    private Vector3 InsideScreen(Engine.Rendering.Camera camera, Vector3 aim)
+    {
+        var screen = World.Screen;
+        var bottomLeft = camera.ScreenToWorldPoint(Vector3.Zero);
+        var topRight = camera.ScreenToWorldPoint(new Vector3(screen.Width, screen.Height, 0));
+        return new Vector3(Math.Clamp(aim.X, bottomLeft.X, topRight.X), Math.Clamp(aim.Y, bottomLeft.Y, topRight.Y), aim.Z);
     }
 
     private void AimAtPointer(Engine.Rendering.Camera? camera)
@@ -189,6 +232,7 @@ public abstract class RoundController : Component
         {
             int slot = World.Random.Range(0, moles.Length);
             int h = World.Random.Range(0, holes);
+            if (moles.Length == 0 || moles[slot] is null) continue;
             for (int steps = 0; steps < holes && IsOccupied(h); steps++) h = (h + 1) % holes;
             if (holes == 0 || IsOccupied(h)) continue;
 
@@ -293,6 +337,20 @@ public abstract class RoundController : Component
     /// <summary>Loads the menu scene.</summary>
     public void MainMenu() => World.Scenes.LoadScene(mainMenuLevelName);
 
+
+    /// <summary>Points count only while the round is being played: not in a pause, not once it has ended.</summary>
+    public bool IsScoring => !isGameOver && !isPaused;
+
+    /// <summary>Adds a hit's points and floats exactly that number over the hit.</summary>
+    protected void AddPoints(Vector3 at, int points)
+    {
+        ShowFloatingText(at, points >= 0 ? "+" + ClockFormat.Plain(points) : ClockFormat.Plain(points));
+        score += points;
+        ScoreChanged();
+    }
+
+    /// <summary>Shows the new score and checks it against the round's table.</summary>
+    protected abstract void ScoreChanged();
 
     /// <summary>The floating text copy for a hit, placed above the source and tilted a little.</summary>
     protected void ShowFloatingText(Vector3 at, string text)

@@ -35,7 +35,6 @@ public sealed class TokGameController : RoundController
         UpdateScore();
         HideScreensAndReadBest();
         UpdateLevel();
-        CreateReadyGo();
     }
 
     /// <summary>Row 0 is fixed; later rows grow in score, time bonus and a wave size that climbs over each ten levels.</summary>
@@ -67,32 +66,24 @@ public sealed class TokGameController : RoundController
         else World.Preferences.SetInt("levelNumber", currentLevel + 1);
     }
 
-    /// <summary>Scores a hit from a mole (or the spare bonus from anything else) with the wave's streak.</summary>
+    /// <summary>Scores a hit from a mole (or the spare bonus from anything else) with the wave's streak, while the round is on.</summary>
     public void HitBonus(Transform hitSource)
     {
+        if (!IsScoring) return;
         int spare = 5 * World.Random.Range(1, 5);
         var mole = hitSource.SceneObject.GetComponent<TokMole>();
-        if (bonusEffect is not null)
-        {
-            string text;
-            if (mole is not null)
-            {
-                int shown = hitTargetBonus * streak * mole.bonusMultiplier;
-                text = mole.bonusMultiplier >= 0 ? "+" + ClockFormat.Plain(shown) : ClockFormat.Plain(shown);
-            }
-            else text = "+" + ClockFormat.Plain(spare);
-            ShowFloatingText(hitSource.Position, text);
-        }
         streak += 1;
-        score += mole is not null ? hitTargetBonus * streak * mole.bonusMultiplier : spare;
-        UpdateScore();
+        AddPoints(hitSource.Position, mole is not null ? hitTargetBonus * streak * mole.bonusMultiplier : spare);
     }
 
     public void ChangeScore(int changeValue)
     {
+        if (!IsScoring) return;
         score += changeValue;
         UpdateScore();
     }
+
+    protected override void ScoreChanged() => UpdateScore();
 
     public void UpdateScore()
     {

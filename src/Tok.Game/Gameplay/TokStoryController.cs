@@ -58,7 +58,6 @@ public sealed class TokStoryController : RoundController
         _row.scoreToCompleteLevel += BandBonus(currentLevel);
         if (TargetScore is not null) TargetScore.Text = "Target Score: " + ClockFormat.Plain(_row.scoreToCompleteLevel);
         if (LevelNumberText is not null) LevelNumberText.Text = "Level: " + ClockFormat.Plain(currentLevel + 1);
-        CreateReadyGo();
     }
 
     public override void UpdateTime()
@@ -67,26 +66,23 @@ public sealed class TokStoryController : RoundController
         if (timeLeft <= 0f) GameOver(0f);
     }
 
-    /// <summary>Scores a mole's hit with the wave's streak; story scenes have no spare bonus.</summary>
+    /// <summary>Scores a mole's hit with the wave's streak while the round is on; story scenes have no spare bonus.</summary>
     public void HitBonus(Transform hitSource)
     {
+        if (!IsScoring) return;
         var mole = hitSource.SceneObject.GetComponent<TokMole>();
-        int multiplier = mole?.bonusMultiplier ?? 1;
-        if (bonusEffect is not null)
-        {
-            int shown = hitTargetBonus * streak * multiplier;
-            ShowFloatingText(hitSource.Position, multiplier >= 0 ? "+" + ClockFormat.Plain(shown) : ClockFormat.Plain(shown));
-        }
         streak += 1;
-        score += hitTargetBonus * streak * multiplier;
-        UpdateScore();
+        AddPoints(hitSource.Position, hitTargetBonus * streak * (mole?.bonusMultiplier ?? 1));
     }
 
     public void ChangeScore(int changeValue)
     {
+        if (!IsScoring) return;
         score += changeValue;
         UpdateScore();
     }
+
+    protected override void ScoreChanged() => UpdateScore();
 
     public void UpdateScore()
     {
@@ -124,7 +120,7 @@ public sealed class TokStoryController : RoundController
     public void Victory(float delay)
     {
         isGameOver = true;
-        int max = World.Preferences.GetInt("MaxLevelReached", 0);
+        int max = World.Preferences.GetInt("MaxLevelReached", 0, 0, levels.Length - 1);
         if (max == currentLevel) World.Preferences.SetInt("MaxLevelReached", max + 1);
         ShowVictoryScreen();
     }

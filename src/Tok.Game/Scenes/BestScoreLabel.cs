@@ -13,7 +13,7 @@ public sealed class BestScoreLabel : Component
     {
         var text = GetComponent<UIText>();
         if (text is null) return;
-        int best = World.Preferences.GetInt(key, 0);
+        int best = World.Preferences.GetInt(key, 0, 0, int.MaxValue);
         text.Text = best > 0 ? "BEST " + ClockFormat.Plain(best) : "";
     }
 }

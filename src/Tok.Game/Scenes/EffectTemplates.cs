@@ -11,7 +11,8 @@ namespace Tok.Game.Scenes;
 public static class EffectTemplates
 {
     /// <summary>The floating text of a hit ("+20") and of a level-up ("EXTRA TIME!"): pops, rises, fades, removes itself.</summary>
-    public static Template BonusText(TokAssets assets)
+    /// <param name="reduceMotion">The player asked for less motion: no pow, and the points only rise and fade.</param>
+    public static Template BonusText(TokAssets assets, bool reduceMotion = false)
     {
         var clip = new AnimationClip("Float", 0.9f)
             .Animate("Burst", AnimatedProperty.Scale, new Key(0, 0.2f), new Key(0.1f, 0.7f, Ease.Out), new Key(0.28f, 0.8f))
@@ -20,6 +21,7 @@ public static class EffectTemplates
             .Animate("Text", AnimatedProperty.Scale, new Key(0, 0.4f), new Key(0.12f, 1.25f, Ease.Out), new Key(0.25f, 1f, Ease.InOut))
             .Animate("Text", AnimatedProperty.PositionY, new Key(0, 0), new Key(0.9f, 1.1f, Ease.Out))
             .Animate("Text", AnimatedProperty.Alpha, new Key(0, 1), new Key(0.55f, 1), new Key(0.9f, 0, Ease.In));
+        clip = ReducedMotion.Apply(clip, reduceMotion);
         return new("BonusText", root =>
     {
         // A comic "pow" flashes behind the points, right where the blow landed.
@@ -29,6 +31,7 @@ public static class EffectTemplates
         var br = burst.AddComponent<SpriteRenderer>();
         br.Sprite = assets.Art.Pow;
         br.SortingOrder = 140;
+        br.Enabled = !reduceMotion;
         WorldText(root, "Text", "", 62, UiKit.Gold, order: 150);
         var anim = root.AddComponent<AnimationStateMachine>();
         anim.AddState("Float", clip);
@@ -73,6 +76,9 @@ public static class EffectTemplates
     });
     }
 
+    /// <summary>How long "READY?" and "GO!" take; the first moles wait until it has cleared.</summary>
+    public const float ReadyGoSeconds = 1.5f;
+
     /// <summary>"READY?" then "GO!" over the field while the round's start delay runs down.</summary>
     public static Template ReadyGo(TokAssets assets) => new("ReadyGo", root =>
     {
@@ -80,14 +86,14 @@ public static class EffectTemplates
         WorldText(root, "Ready", "READY?", 130, Color.White);
         WorldText(root, "Go", "GO!", 170, UiKit.Gold).SceneObject.SetActive(false);
         var anim = root.AddComponent<AnimationStateMachine>();
-        anim.AddState("ReadyGo", new AnimationClip("ReadyGo", 1.5f)
+        anim.AddState("ReadyGo", new AnimationClip("ReadyGo", ReadyGoSeconds)
             .Animate("Ready", AnimatedProperty.Scale, new Key(0, 0.3f), new Key(0.18f, 1.15f, Ease.Out), new Key(0.3f, 1f, Ease.InOut), new Key(0.75f, 1f), new Key(0.95f, 0.6f, Ease.In))
             .Animate("Ready", AnimatedProperty.Alpha, new Key(0, 1), new Key(0.8f, 1), new Key(0.95f, 0))
             .Animate("Go", AnimatedProperty.Active, new Key(0, 0), new Key(0.95f, 1, Ease.Step))
             .Animate("Go", AnimatedProperty.Scale, new Key(0.95f, 0.3f), new Key(1.12f, 1.3f, Ease.Out), new Key(1.25f, 1f, Ease.InOut))
-            .Animate("Go", AnimatedProperty.Alpha, new Key(0.95f, 1), new Key(1.3f, 1), new Key(1.5f, 0, Ease.In)));
+            .Animate("Go", AnimatedProperty.Alpha, new Key(0.95f, 1), new Key(1.3f, 1), new Key(ReadyGoSeconds, 0, Ease.In)));
         anim.DefaultState = "ReadyGo";
-        root.AddComponent<TokRemoveAfterTime>().removeAfterTime = 1.5f;
+        root.AddComponent<TokRemoveAfterTime>().removeAfterTime = ReadyGoSeconds;
         var sound = root.AddComponent<TokPlaySound>();
         sound.sound = assets.Sounds.ReadyGo;
         sound.pitchRange = new Vector2(1f, 1f);

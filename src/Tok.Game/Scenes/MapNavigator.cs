@@ -8,7 +8,8 @@ namespace Tok.Game.Scenes;
 
 /// <summary>
 /// Keyboard and gamepad play on the story map: the directions move a highlight along the path (starting on the
-/// last open level) and "Submit" starts the highlighted level, as a tap on it would.
+/// last open level) and "Submit" starts the highlighted level, as a tap on it would; with nothing highlighted yet,
+/// "Submit" starts the highest open level, the one a player comes back to play.
 /// </summary>
 public sealed class MapNavigator : Component
 {
@@ -38,7 +39,11 @@ public sealed class MapNavigator : Component
             if (_index < 0) _index = LastOpen();
             else _index = Math.Clamp(_index + step, 0, levels.Length - 1);
         }
-        if (_index >= 0 && input.GetButtonDown("Submit")) LevelsMap.OnLevelSelected(levels[_index].Number);
+        if (levels.Length > 0 && input.GetButtonDown("Submit"))
+        {
+            if (_index < 0) _index = LastOpen();
+            LevelsMap.OnLevelSelected(levels[_index].Number);
+        }
         if (_ring is null || _index < 0) return;
         _ring.SetActive(true);
         _ring.Transform.Position = levels[_index].Transform.Position;

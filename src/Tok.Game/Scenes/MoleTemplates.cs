@@ -16,18 +16,20 @@ public static class MoleTemplates
 {
     public const int BodyOrder = 20;
 
-    public static Template ForSkin(TokAssets assets, int skin)
+    /// <param name="reduceMotion">The player asked for less motion: pops, squashes and wobbles are gentler.</param>
+    public static Template ForSkin(TokAssets assets, int skin, bool reduceMotion = false)
     {
         var look = assets.Art.Skins[skin];
+        AnimationClip M(AnimationClip clip) => ReducedMotion.Apply(clip, reduceMotion);
         // Clips are made once per skin and shared by every copy; a copy only binds them to its own objects.
-        var show = Show(look.Body);
-        var idle = Idle();
-        var hide = Hide();
-        var quick = Quick(look.Body);
-        var hit = Hit(look.Body, look.Hit);
-        var smack = Smack(look.Dizzy);
-        var whack = Whack(look.Flat);
-        var thud = Thud(look.Dizzy);
+        var show = M(Show(look.Body));
+        var idle = M(Idle());
+        var hide = M(Hide());
+        var quick = M(Quick(look.Body));
+        var hit = M(Hit(look.Body, look.Hit));
+        var smack = M(Smack(look.Dizzy));
+        var whack = M(Whack(look.Flat));
+        var thud = M(Thud(look.Dizzy));
         var brokenHelmet = EffectTemplates.BrokenHelmet(assets);
         return new Template("Mole" + look.Name, root =>
         {

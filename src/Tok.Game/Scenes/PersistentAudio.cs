@@ -19,6 +19,7 @@ public static class PersistentAudio
         var player = music.AddComponent<AudioPlayer>();
         player.Volume = 0.55f;
         player.Loop = true;
+        player.Bus = AudioBus.Music;
         music.AddComponent<MusicStarter>().sounds = assets.Sounds;
 
         var sound = world.CreateObject("SoundSwitch", music.Transform);

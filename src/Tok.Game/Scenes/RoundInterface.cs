@@ -90,7 +90,7 @@ public sealed class RoundInterface
         var art = _assets.Art;
         var screen = Fill(canvas, name);
         Shade(screen.Transform, "Shade", new Tok.Engine.Color(0.08f, 0.05f, 0.02f, 0.62f));
-        var basePanel = Image(screen.Transform, "Base", art.Panel, Center, new Vector2(0, 0), new Vector2(600, withScores ? 410 : 330));
+        var basePanel = Image(screen.Transform, "Base", art.Panel, Center, new Vector2(0, 0), new Vector2(600, withScores ? 410 : 420));
         basePanel.PreserveAspect = false;
         var b = basePanel.Transform;
         var ribbon = Image(b, "Ribbon", art.Ribbon, Top, new Vector2(0, 44), new Vector2(520, 110));
@@ -105,10 +105,14 @@ public sealed class RoundInterface
         float y = withScores ? -90 : 20;
         if (!withScores)
         {
-            var resume = Button(b, "Resume", "RESUME", art.ButtonGreen, Center, new Vector2(0, y + 40), new Vector2(360, 86), icon: art.IconPlay);
+            var resume = Button(b, "Resume", "RESUME", art.ButtonGreen, Center, new Vector2(0, y + 84), new Vector2(360, 86), icon: art.IconPlay);
             _wiring.Add((resume, r => resume.AddListener(r.Unpause)));
             buttons.Add(resume);
-            y -= 70;
+            // The settings open over the pause screen itself, so the round waits beneath, paused, until they close.
+            var settings = SettingsScreen.Build(screen.Transform, _assets, basePanel.SceneObject);
+            var open = Button(b, "Settings", "SETTINGS", art.ButtonOrange, Center, new Vector2(0, y - 4), new Vector2(360, 76), settings.Open, fontSize: 30, icon: art.IconGear);
+            buttons.Add(open);
+            y -= 114;
         }
         if (victory && _kind == RoundKind.Story)
         {

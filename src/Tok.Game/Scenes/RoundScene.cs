@@ -3,6 +3,7 @@ using Tok.Engine.Rendering;
 using Tok.Engine.UI;
 using Tok.Game.Frontend;
 using Tok.Game.Gameplay;
+using Tok.Game.Settings;
 
 namespace Tok.Game.Scenes;
 
@@ -72,7 +73,8 @@ public static class RoundScene
         var ui = new RoundInterface(world, assets, kind);
 
         var skins = new Template[art.Skins.Length];
-        for (int i = 0; i < skins.Length; i++) skins[i] = MoleTemplates.ForSkin(assets, i);
+        bool reduceMotion = new PlayerSettings(world.Preferences, world.Log).ReduceMotion;
+        for (int i = 0; i < skins.Length; i++) skins[i] = MoleTemplates.ForSkin(assets, i, reduceMotion);
 
         RoundController round;
         if (kind == RoundKind.Story)
@@ -94,8 +96,10 @@ public static class RoundScene
         }
         round.spawnPositions = holes;
         round.moles = new Template[7];
-        round.bonusEffect = EffectTemplates.BonusText(assets);
+        round.bonusEffect = EffectTemplates.BonusText(assets, reduceMotion);
         round.readyGoEffect = EffectTemplates.ReadyGo(assets);
+        // The first moles come up once "GO!" has cleared the field, not under it.
+        round.startDelay = EffectTemplates.ReadyGoSeconds;
         round.timeText = ui.Clock;
         round.scoreText = ui.Score;
         round.gameCanvas = ui.GameCanvas;

@@ -32,6 +32,11 @@ public sealed class SceneArt
         IconSoundOff = art.IconSoundOff;
         IconStar = art.StarFilled;
         IconBack = art.IconBack;
+        IconGear = art.IconGear;
+        IconCheck = art.IconCheck;
+        IconLock = art.IconLock;
+        ButtonGrey = art.ButtonGrey;
+        RoundButtonBlue = art.RoundButtonBlue;
         BarBack = art.ProgressBarBack;
         BarFill = art.ProgressBarFill;
         LoadingBarBack = art.LoadingBarBack;
@@ -44,6 +49,7 @@ public sealed class SceneArt
         Logo = art.Logo;
         Spinner = art.Spinner;
         Pow = art.Pow;
+        AimRing = art.AimRing;
         Bugs = art.Critters;
     }
 
@@ -71,6 +77,11 @@ public sealed class SceneArt
     public Sprite IconSoundOff { get; }
     public Sprite IconStar { get; }
     public Sprite IconBack { get; }
+    public Sprite IconGear { get; }
+    public Sprite IconCheck { get; }
+    public Sprite IconLock { get; }
+    public Sprite ButtonGrey { get; }
+    public Sprite RoundButtonBlue { get; }
     public Sprite BarBack { get; }
     public Sprite BarFill { get; }
     public Sprite LoadingBarBack { get; }
@@ -83,5 +94,6 @@ public sealed class SceneArt
     public Sprite Logo { get; }
     public Sprite Spinner { get; }
     public Sprite Pow { get; }
+    public Sprite AimRing { get; }
     public CritterArt[] Bugs { get; }
 }

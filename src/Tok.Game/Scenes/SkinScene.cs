@@ -57,7 +57,7 @@ public static class SkinScene
         back.AddListener(loader.LoadLevel);
         canvas.AddComponent<BackOnCancel>().back = back;
 
-        int stored = Math.Clamp(world.Preferences.GetInt("SelectedSkin", 0), 0, buttons.Length - 1);
+        int stored = world.Preferences.GetInt("SelectedSkin", 0, 0, buttons.Length - 1);
         world.CreateObject("EventSystem").AddComponent<EventSystem>().FirstSelected = buttons[stored].SceneObject;
     }
 }

@@ -1,12 +1,14 @@
 using System.Runtime.InteropServices;
 using System.Threading.Channels;
 using Tok.Engine.Diagnostics;
+using Tok.Engine.Storage;
 
 namespace Tok.Services.Analytics;
 
 /// <summary>
 /// The one background writer behind Tok's local analytics services: each service's events become JSON lines in
-/// <c>&lt;data&gt;/analytics/&lt;service&gt;.jsonl</c>. Recording only queues; the queue is bounded, and when it is
+/// <c>&lt;data&gt;/analytics/&lt;service&gt;.jsonl</c>, each rolled over to ".1", ".2", ".3" by size like the log
+/// (<see cref="ReadLines"/> reads them back in order). Recording only queues; the queue is bounded, and when it is
 /// full the event is dropped and counted (the sequence number it took leaves a visible gap in the file) rather than
 /// making a frame wait. <see cref="Flush"/> and <see cref="Dispose"/> wait for the queue to drain; the host calls them at
 /// quit, off the frame path, so a clean quit loses nothing.
@@ -31,15 +33,16 @@ public sealed class AnalyticsJournal : IDisposable
     /// <param name="capacity">Most events waiting to be written at once.</param>
     /// <param name="time">Clock of the timestamps; the system's UTC clock by default.</param>
     /// <param name="openStream">Opens the output of one file by its full path; append-only files by default.</param>
+    /// <param name="maxFileBytes">Size at which a service's file rolls over.</param>
     public AnalyticsJournal(string dataDirectory, EngineLog? log = null, int capacity = DefaultCapacity,
-        TimeProvider? time = null, Func<string, Stream>? openStream = null)
+        TimeProvider? time = null, Func<string, Stream>? openStream = null, long maxFileBytes = RollingFile.DefaultMaxBytes)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         Folder = Path.Combine(dataDirectory, "analytics");
         _log = log;
         _time = time ?? TimeProvider.System;
-        _files = new JournalFiles(Folder, openStream ?? JournalFiles.OpenAppend, log);
+        _files = new JournalFiles(Folder, openStream, maxFileBytes, log);
         _queue = Channel.CreateBounded<JournalEntry>(new BoundedChannelOptions(capacity)
         {
             FullMode = BoundedChannelFullMode.Wait,
@@ -57,6 +60,9 @@ public sealed class AnalyticsJournal : IDisposable
 
     public string PathOf(string service) => Path.Combine(Folder, service + ".jsonl");
 
+    /// <summary>Every record of <paramref name="service"/> on disk, oldest first, across its rolled-over files.</summary>
+    public IEnumerable<string> ReadLines(string service) => RollingFile.ReadAllLines(PathOf(service));
+
     /// <summary>Queues one event of <paramref name="service"/>; never waits. Ignored once the journal is disposed.</summary>
     public void Record(string service, string kind, params AnalyticsField[] fields)
     {
@@ -71,7 +77,10 @@ public sealed class AnalyticsJournal : IDisposable
         }
     }
 
-    /// <summary>Waits until every event recorded before the call is written and flushed. Not for the frame path.</summary>
+    /// <summary>
+    /// Waits until every event recorded before the call is written and the disk has it: a flush that returns means
+    /// the records are on disk. Not for the frame path.
+    /// </summary>
     public void Flush()
     {
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -128,7 +137,7 @@ public sealed class AnalyticsJournal : IDisposable
     {
         if (entry.FlushDone is { } done)
         {
-            _files.FlushAll();
+            _files.FlushAll(toDisk: true);
             done.TrySetResult();
         }
         else

@@ -1,33 +1,33 @@
 using Tok.Engine.Diagnostics;
+using Tok.Engine.Storage;
 
 namespace Tok.Services.Analytics;
 
-/// <summary>The open output of each service's file. Used by the journal's writer alone, so it needs no lock.</summary>
+/// <summary>
+/// The rolling file of each service. Used by the journal's writer alone, so it needs no lock. A file that cannot be
+/// written (a full disk, a folder out of reach) loses the events of that moment with one warning, and takes events
+/// again as soon as it can; it never holds a torn line.
+/// </summary>
 internal sealed class JournalFiles
 {
     private readonly Dictionary<string, Output> _outputs = new(StringComparer.Ordinal);
     private readonly JournalLineFormat _format = new();
     private readonly string _folder;
-    private readonly Func<string, Stream> _open;
+    private readonly Func<string, Stream>? _open;
+    private readonly long _maxFileBytes;
     private readonly EngineLog? _log;
 
-    public JournalFiles(string folder, Func<string, Stream> open, EngineLog? log)
+    public JournalFiles(string folder, Func<string, Stream>? open, long maxFileBytes, EngineLog? log)
     {
         _folder = folder;
         _open = open;
+        _maxFileBytes = maxFileBytes;
         _log = log;
-    }
-
-    public static Stream OpenAppend(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 16 * 1024);
     }
 
     public void Write(in JournalEntry entry)
     {
         var output = OutputOf(entry.Service);
-        if (output.Stream is null) return;
         ReadOnlyMemory<byte> line;
         try
         {
@@ -39,65 +39,44 @@ internal sealed class JournalFiles
             _log?.Warning($"Analytics: a \"{entry.Kind}\" event of {entry.Service} could not be written: {e.Message}");
             return;
         }
-        try
-        {
-            output.Stream.Write(line.Span);
-        }
-        catch (Exception e) when (IsOutputFailure(e))
-        {
-            GiveUp(output, e);
-        }
+        output.File.WriteLine(line.Span[..^1]);
     }
 
-    public void FlushAll()
+    /// <summary>Writes what is queued; with <paramref name="toDisk"/> returns only once the disk has it.</summary>
+    public void FlushAll(bool toDisk = false)
     {
-        foreach (var output in _outputs.Values)
-        {
-            if (output.Stream is null) continue;
-            try { output.Stream.Flush(); }
-            catch (Exception e) when (IsOutputFailure(e)) { GiveUp(output, e); }
-        }
+        foreach (var output in _outputs.Values) Report(output, output.File.Flush(toDisk));
     }
 
     public void CloseAll()
     {
         FlushAll();
-        foreach (var output in _outputs.Values) output.Stream?.Dispose();
+        foreach (var output in _outputs.Values) output.File.Dispose();
         _outputs.Clear();
     }
 
     private Output OutputOf(string service)
     {
         if (_outputs.TryGetValue(service, out var output)) return output;
-        output = new Output(Path.Combine(_folder, service + ".jsonl"));
-        try
-        {
-            output.Stream = _open(output.Path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // One warning, then the service's events go nowhere: the game plays on without its analytics file.
-            _log?.Warning($"Analytics: cannot open {output.Path}: {e.Message}; its events are dropped.");
-        }
+        output = new Output(new RollingFile(Path.Combine(_folder, service + ".jsonl"), _maxFileBytes, open: _open));
         _outputs.Add(service, output);
         return output;
     }
 
-    private void GiveUp(Output output, Exception e)
+    /// <summary>One warning when a file stops taking events, one line when it takes them again.</summary>
+    private void Report(Output output, bool written)
     {
-        _log?.Warning($"Analytics: cannot write {output.Path}: {e.Message}; its events are dropped.");
-        var stream = output.Stream;
-        output.Stream = null;
-        // Writing was already failing, so a failure on close has nothing more to say.
-        try { stream?.Dispose(); }
-        catch (Exception closing) when (IsOutputFailure(closing)) { }
+        if (written == !output.Failing) return;
+        output.Failing = !written;
+        if (output.Failing)
+            _log?.Warning($"Analytics: cannot write {output.File.Path}: {output.File.Failure?.Message}; its events are dropped until it can.");
+        else
+            _log?.Info($"Analytics: {output.File.Path} takes events again.");
     }
 
-    private static bool IsOutputFailure(Exception e) => e is IOException or UnauthorizedAccessException or ObjectDisposedException;
-
-    private sealed class Output(string path)
+    private sealed class Output(RollingFile file)
     {
-        public string Path { get; } = path;
-        public Stream? Stream { get; set; }
+        public RollingFile File { get; } = file;
+        public bool Failing { get; set; }
     }
 }

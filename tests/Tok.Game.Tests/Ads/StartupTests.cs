@@ -149,7 +149,7 @@ public sealed class StartupTests : IDisposable
     public void The_sample_configuration_fills_all_three_identifier_sets_and_names_the_partner()
     {
         var path = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Tok.Game", "Ads", "ads.sample.json");
-        var config = AdsConfig.Parse(File.ReadAllText(path));
+        var config = AdsConfig.Parse(File.ReadAllText(path), w => Assert.Fail(w));
 
         Assert.False(config.enableTestAds);
         Assert.Equal(("Burrow", "BurrowAds"), (config.consentPartner.marker, config.consentPartner.tag));

@@ -54,6 +54,38 @@ public sealed class WaterfallTests : IDisposable
     }
 
     [Theory]
+    [InlineData("iad")]
+    [InlineData("vad")]
+    [InlineData("rad")]
+    [InlineData("smallBanner")]
+    [InlineData("smallAdaptiveBanner")]
+    [InlineData("smallSmartBanner")]
+    [InlineData("mediumBanner")]
+    public void A_medium_tier_failure_requests_the_low_tier_within_the_same_main_thread_step(string kind)
+    {
+        var k = AdKindCase.ByWord[kind];
+        var manager = _stage.Manager;
+        k.Load(manager);
+        _stage.Step();
+        FakeMobileAds.OnWorker(() => k.Fake(manager, 0).FailToLoad(NoFill));
+        _stage.Step();
+        var mark = _stage.Mark();
+
+        FakeMobileAds.OnWorker(() => k.Fake(manager, 1).FailToLoad(NoFill));
+        _stage.Step();
+
+        Assert.Equal(1, k.Fake(manager, 2).LoadRequests);
+        Assert.EndsWith("LoadRequest_L_Ecpm", mark.AdLines.Single(l => l.Contains(":LoadRequest_", StringComparison.Ordinal)),
+            StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(AdLoadingStatus.Loading, k.Status());
+
+        FakeMobileAds.OnWorker(() => k.Fake(manager, 2).Load());
+        _stage.Step();
+        Assert.Equal(AdLoadingStatus.Loaded, k.Status());
+        Assert.True(k.Ready(manager));
+    }
+
+    [Theory]
     [InlineData("iad", AdLoadingStatus.NoInventory)]
     [InlineData("smallBanner", AdLoadingStatus.NoInventory)]
     [InlineData("smallSmartBanner", AdLoadingStatus.NoInventory)]

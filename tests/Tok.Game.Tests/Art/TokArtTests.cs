@@ -1,13 +1,14 @@
 using System.Numerics;
 using Tok.Engine.Rendering;
 using Tok.Game.Art;
+using Tok.Game.Scenes;
 
 namespace Tok.Game.Tests.Art;
 
-/// <summary>Painting Tok's art takes a moment, so every check here shares one set.</summary>
+/// <summary>Painting Tok's art takes a moment, so these checks look at the set the scenes of the test run share.</summary>
 public sealed class TokArtFixture
 {
-    public TokArt Art { get; } = TokArt.Create();
+    public TokArt Art { get; } = TokAssets.Shared.Art.Source;
 }
 
 public class TokArtTests(TokArtFixture fixture) : IClassFixture<TokArtFixture>

@@ -155,6 +155,30 @@ public sealed class LevelsMapTests
         Assert.Equal(3, TokStoryController.currentLevel);
     }
 
+    // Confirm before any direction was pressed starts the highest open level; a direction first moves from there.
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 2)]
+    public void Confirm_on_the_map_starts_the_highest_open_level_or_the_one_stepped_to(bool stepLeftFirst, int started)
+    {
+        var host = Map(3);
+        host.World.CreateObject("Navigator").AddComponent<Tok.Game.Scenes.MapNavigator>().levels = _levels;
+        host.Step();
+
+        if (stepLeftFirst)
+        {
+            host.Step(host.Idle with { NavigateLeft = true });
+            host.Step(host.Idle with { NavigateLeft = false });
+            host.Step(host.Idle with { NavigateLeft = true });
+            host.Step();
+        }
+        host.Step(host.Idle with { Submit = true });
+        host.Step();
+
+        Assert.Equal("StoryMode", host.World.Scenes.ActiveScene.Name);
+        Assert.Equal(started, TokStoryController.currentLevel);
+    }
+
     [Fact]
     public void Taps_are_ignored_while_the_map_does_not_accept_clicks()
     {

@@ -33,6 +33,26 @@ public sealed class MoleTests : IDisposable
         f.Host.Run(2);
     }
 
+    // Scene templates may carry the helmet on or off: the show message alone decides whether the player sees it.
+    [Theory]
+    [InlineData("ShowMole", true, false)]
+    [InlineData("ShowQuick", true, false)]
+    [InlineData("ShowHelmet", false, true)]
+    public void The_show_message_decides_whether_the_mole_wears_its_helmet(string message, bool helmetOnInTemplate, bool wears)
+    {
+        var f = new RoundFixture().Start(levels: 50, configure: r => r.startDelay = 100);
+        f.Host.Step();
+        var o = f.World.Instantiate(RoundFixture.Mole("M"), new Vector3(20, 20, 0));
+        var mole = o.GetComponent<TokMole>()!;
+        mole.helmet!.SetActive(helmetOnInTemplate);
+
+        o.SendMessage(message, 2f);
+        f.Host.Step();
+
+        Assert.Equal(wears, mole.helmet.ActiveSelf);
+        Assert.Equal(wears ? 2 : 1, mole.health);
+    }
+
     [Fact]
     public void A_normal_mole_hides_once_when_its_time_is_up()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tok.Engine;
 using Tok.Game.Gameplay;
+using Tok.Game.Tests.Frontend;
 using Tok.Game.Tests.Telemetry;
 
 namespace Tok.Game.Tests.Gameplay;
@@ -79,6 +80,7 @@ public sealed class RoundControllerTests : IDisposable
         f.Round.ShowTargets(wave);
         Assert.Equal(expected, f.Moles().Count);
         Assert.Equal(1, f.Round.streak);
+        Assert.All(f.Moles(), m => Assert.Equal(m.Transform.Parent!.Position, m.Transform.Position)); // standing in its hole
         f.Host.Step();
         Assert.DoesNotContain(f.World.FindObjectsOfType<TokMole>(), m => m.Name == "Old");
         foreach (var hole in f.Holes) Assert.True(hole.Transform.ChildCount <= 1);
@@ -98,7 +100,7 @@ public sealed class RoundControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_hammer_follows_the_pointer_then_the_axes_and_never_leaves_the_screen()
+    public void The_hammer_follows_the_pointer_then_the_axes_and_the_keys_never_take_it_off_the_field()
     {
         var f = new RoundFixture().Start(configure: r => r.startDelay = 0);
         var cam = f.World.MainCamera!;
@@ -112,7 +114,7 @@ public sealed class RoundControllerTests : IDisposable
 
         f.Host.Run(30, _ => RoundFixture.Press(s => { s.Pointer = target; s.Horizontal = -1; return s; }));
         Assert.False(f.Round.usingMouse);
-        var left = cam.ScreenToWorldPoint(Vector3.Zero).X;
+        var left = f.Holes.Min(h => h.Transform.Position.X) - f.Round.keyboardAim.FieldMargin.X;
         Assert.True(f.Hammer.Transform.Position.X < aim.X);
 
         f.Host.Run(120, _ => RoundFixture.Press(s => { s.Pointer = target; s.Horizontal = -1; return s; }));
@@ -133,7 +135,7 @@ public sealed class RoundControllerTests : IDisposable
 
         f.Host.RunSeconds(0.3f);
         var overButton = new Vector2(1250, 690); // the pause button in the top-right corner
-        f.Host.Step(RoundFixture.Press(s => { s.Pointer = overButton; s.Fire1 = true; return s; }));
+        f.Host.Step(RoundFixture.Press(s => { s.Pointer = overButton; s.Fire1 = s.MouseLeft = true; return s; }));
         f.Host.Step(RoundFixture.Press(s => { s.Pointer = overButton; return s; }));
         Assert.Equal("Idle", anim.CurrentState);
     }
@@ -151,10 +153,12 @@ public sealed class RoundControllerTests : IDisposable
         Assert.Equal(clock, f.Round.timeLeft);
         Assert.Equal(wave, f.Round.showDelayCount);
         Assert.True(f.Pause.ActiveSelf);
+        Assert.False(f.Round.gameCanvas!.ActiveSelf);
         f.Host.Step(RoundFixture.Press(s => { s.Cancel = true; return s; }));
         Assert.False(f.Round.isPaused);
         Assert.Equal(1f, f.World.Time.TimeScale);
         Assert.False(f.Pause.ActiveSelf);
+        Assert.True(f.Round.gameCanvas.ActiveSelf);
     }
 
     [Theory]
@@ -218,5 +222,73 @@ public sealed class RoundControllerTests : IDisposable
         f.Host.Step(RoundFixture.Press(s => { s.Cancel = true; return s; }));
         f.Host.Step();
         Assert.Equal("TokStartMenu", f.World.Scenes.ActiveScene.Name);
+    }
+
+    /// <summary>Ends a level round of one row by winning it, or any round by letting its clock run out.</summary>
+    private static RoundFixture Ended(bool won, int best, int score)
+    {
+        var f = new RoundFixture();
+        f.World.Preferences.SetInt(RoundFixture.SceneName + "HighScore", best);
+        f.Start(isEndless: false, levels: 1, configure: r => { r.startDelay = 0; r.hideDelay = 1f; r.timeLeft = won ? 30f : 0.05f; });
+        f.Host.Step();
+        if (won) f.Game.ChangeScore(score);
+        else
+        {
+            f.Round.score = score;
+            f.Host.RunSeconds(0.1f);
+        }
+        Assert.True(f.Round.isGameOver);
+        return f;
+    }
+
+    [Theory]
+    [InlineData(true, 10, 120, 120)]
+    [InlineData(true, 500, 120, 500)]
+    [InlineData(false, 10, 40, 40)]
+    [InlineData(false, 50, 40, 50)]
+    public void An_ended_round_shows_only_its_end_screen_and_stores_the_best_score_it_shows(bool won, int best, int score, int shown)
+    {
+        var f = Ended(won, best, score);
+        f.Host.Step();
+        var screen = won ? f.Victory : f.GameOver;
+        Assert.True(screen.ActiveSelf);
+        Assert.All(new[] { f.Pause, f.Round.gameCanvas! }, hidden => Assert.False(hidden.Exists && hidden.ActiveSelf, hidden.Name));
+        Assert.Equal("SCORE " + score, f.ScreenText(screen, "TextScore"));
+        Assert.Equal("HIGH SCORE " + shown, f.ScreenText(screen, "TextHighScore"));
+        Assert.Equal(shown, f.World.Preferences.GetInt(RoundFixture.SceneName + "HighScore"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Once_a_round_has_ended_its_clock_and_waves_stand_still_and_cancel_only_leads_to_the_menu(bool won)
+    {
+        var f = Ended(won, best: 0, score: 120);
+        float clock = f.Round.timeLeft;
+        string shown = f.Clock.Text;
+
+        f.Host.RunSeconds(7f); // two show delays: the last wave has hidden, no new one came up
+        Assert.Equal(clock, f.Round.timeLeft);
+        Assert.Equal(shown, f.Clock.Text);
+        Assert.Empty(f.Moles());
+
+        f.Host.Step(RoundFixture.Press(s => { s.Cancel = true; return s; }));
+        f.Host.Step();
+        Assert.Equal("TokStartMenu", f.World.Scenes.ActiveScene.Name);
+        Assert.Equal(1f, f.World.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_round_hides_the_small_banner_when_made_and_preloads_an_interstitial_before_its_first_frame(bool story)
+    {
+        var f = new RoundFixture();
+        var (_, mediation) = f.World.AddHub();
+        f.World.MakePersistent(mediation!.SceneObject);
+        f.Start(story: story);
+        Assert.Equal((1, 0), (mediation.SmallBannerHides, mediation.InterstitialLoads));
+        f.Host.Step();
+        Assert.Equal((1, 1), (mediation.SmallBannerHides, mediation.InterstitialLoads));
     }
 }

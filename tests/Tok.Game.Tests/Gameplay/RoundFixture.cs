@@ -62,17 +62,24 @@ internal sealed class RoundFixture
         anim.AddState("MoleHit", new AnimationClip("MoleHit", 0.2f));
     });
 
-    /// <summary>Builds and loads a round; <paramref name="configure"/> sets scene fields before creation.</summary>
-    public RoundFixture Start(bool story = false, bool isEndless = true, int levels = 10, int holes = 9, Action<RoundController>? configure = null)
+    /// <summary>
+    /// Builds and loads a round; <paramref name="configure"/> sets scene fields before creation. A story round plays
+    /// <paramref name="storyRows"/> when given, else rows that differ only in their targets.
+    /// </summary>
+    public RoundFixture Start(bool story = false, bool isEndless = true, int levels = 10, int holes = 9, Action<RoundController>? configure = null,
+        LevelStory[]? storyRows = null)
     {
-        World.Scenes.Register(new SceneDefinition(SceneName, 0, w => Build(w, story, isEndless, levels, holes, configure)));
+        World.Scenes.Register(new SceneDefinition(SceneName, 0, w => Build(w, story, isEndless, levels, storyRows, holes, configure)));
         World.Scenes.Register(new SceneDefinition("TokStartMenu", 1, w => w.CreateObject("Menu")));
         World.Scenes.LoadScene(SceneName);
         World.Scenes.ApplyPendingLoad();
         return this;
     }
 
-    private void Build(World w, bool story, bool isEndless, int levelCount, int holeCount, Action<RoundController>? configure)
+    private static LevelStory[] StoryRows(int count) =>
+        Enumerable.Range(0, count).Select(i => new LevelStory { scoreToCompleteLevel = 200 + 100 * i }).ToArray();
+
+    private void Build(World w, bool story, bool isEndless, int levelCount, LevelStory[]? storyRows, int holeCount, Action<RoundController>? configure)
     {
         var cam = w.CreateObject("Camera");
         cam.Tag = "MainCamera";
@@ -131,8 +138,7 @@ internal sealed class RoundFixture
         if (story)
         {
             var s = go.AddComponent<TokStoryController>();
-            s.levels = new LevelStory[levelCount];
-            for (int i = 0; i < levelCount; i++) s.levels[i] = new LevelStory { scoreToCompleteLevel = 200 + 100 * i };
+            s.levels = storyRows ?? StoryRows(levelCount);
             s.AllSkins = skins;
             s.TargetScore = TargetScore;
             s.LevelNumberText = LevelNumber;
@@ -177,6 +183,12 @@ internal sealed class RoundFixture
         Text(b, "TextHighScore");
         return screen;
     }
+
+    /// <summary>A floating text template: a "Bonus" object whose child "Text" shows the points.</summary>
+    public static Template FloatingText() => new("Bonus", root => Text(root, "Text"));
+
+    /// <summary>What the latest floating text says.</summary>
+    public string ShownText() => World.Objects.Last(o => o.Name == "Bonus" && !o.IsRemovalPending).Find("Text")!.GetComponent<UIText>()!.Text;
 
     public string ScreenText(SceneObject screen, string child) => screen.Find("Base/" + child)!.GetComponent<UIText>()!.Text;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tok.Engine;
 
 namespace Tok.Game.Tests.Gameplay;
 
@@ -9,15 +8,6 @@ public sealed class ScoringTests : IDisposable
     public ScoringTests() => TokGame.ResetRunState();
 
     public void Dispose() => TokGame.ResetRunState();
-
-    private static Template FloatingText() => new("Bonus", root =>
-    {
-        var text = root.World.CreateObject("Text", root.Transform);
-        text.AddComponent<Tok.Engine.UI.UIText>();
-    });
-
-    private static string ShownText(RoundFixture f) =>
-        f.World.Objects.Last(o => o.Name == "Bonus" && !o.IsRemovalPending).Find("Text")!.GetComponent<Tok.Engine.UI.UIText>()!.Text;
 
     [Fact]
     public void The_level_table_is_generated_within_its_rules()
@@ -36,9 +26,9 @@ public sealed class ScoringTests : IDisposable
     }
 
     [Fact]
-    public void Hits_in_one_wave_show_one_streak_step_less_than_they_add()
+    public void Hits_in_one_wave_climb_the_streak_and_float_exactly_the_points_they_add()
     {
-        var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = FloatingText());
+        var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = RoundFixture.FloatingText());
         f.Host.Step();
         var mole = f.World.Instantiate(RoundFixture.Mole("M"), Vector3.Zero);
         var shown = new List<string>();
@@ -46,10 +36,10 @@ public sealed class ScoringTests : IDisposable
         for (int i = 0; i < 3; i++)
         {
             f.Game.HitBonus(mole.Transform);
-            shown.Add(ShownText(f));
+            shown.Add(f.ShownText());
             scores.Add(f.Round.score);
         }
-        Assert.Equal(new[] { "+10", "+20", "+30" }, shown);
+        Assert.Equal(new[] { "+20", "+30", "+40" }, shown);
         Assert.Equal(new[] { 20, 50, 90 }, scores);
         Assert.Equal(4, f.Round.streak);
     }
@@ -57,11 +47,11 @@ public sealed class ScoringTests : IDisposable
     [Fact]
     public void A_negative_multiplier_shows_its_minus_sign_and_takes_points()
     {
-        var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = FloatingText());
+        var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = RoundFixture.FloatingText());
         f.Host.Step();
         var mole = f.World.Instantiate(RoundFixture.Mole("Bad", bonusMultiplier: -1), Vector3.Zero);
         f.Game.HitBonus(mole.Transform);
-        Assert.Equal("-10", ShownText(f));
+        Assert.Equal("-20", f.ShownText());
         Assert.Equal(-20, f.Round.score);
         Assert.Equal(0f, f.ProgressImage.FillAmount);
     }
@@ -69,19 +59,19 @@ public sealed class ScoringTests : IDisposable
     [Fact]
     public void A_hit_from_anything_but_a_mole_scores_the_spare_bonus_and_raises_the_streak()
     {
-        var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = FloatingText());
+        var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = RoundFixture.FloatingText());
         f.Host.Step();
         var critter = f.World.CreateObject("Critter");
         f.World.FindWithTag("GameController")!.SendMessage("HitBonus", critter.Transform);
         Assert.Contains(f.Round.score, new[] { 5, 10, 15, 20 });
-        Assert.Equal("+" + f.Round.score, ShownText(f));
+        Assert.Equal("+" + f.Round.score, f.ShownText());
         Assert.Equal(2, f.Round.streak);
     }
 
     [Fact]
     public void The_worked_level_up_from_90_to_110()
     {
-        var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = FloatingText());
+        var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = RoundFixture.FloatingText());
         f.Host.Step();
         float clock = f.Round.timeLeft;
         f.Round.score = 90;
@@ -91,7 +81,7 @@ public sealed class ScoringTests : IDisposable
         Assert.Equal("2", f.LevelText.Text);
         Assert.Equal(clock + 5, f.Round.timeLeft);
         Assert.Contains(f.Round.maximumTargets, new[] { 2, 3 });
-        Assert.Equal("EXTRA TIME!\n+5", ShownText(f));
+        Assert.Equal("EXTRA TIME!\n+5", f.ShownText());
         Assert.Equal(0.04f, f.ProgressImage.FillAmount, 4);
         Assert.Contains(f.Host.Recorder!.Sounds, s => s.Clip == "levelup");
     }
@@ -124,5 +114,39 @@ public sealed class ScoringTests : IDisposable
         Assert.False(f.Round.gameCanvas!.Exists);
         Assert.Equal("HIGH SCORE 100", f.ScreenText(f.Victory, "TextHighScore"));
         Assert.Contains(f.Host.Recorder!.Sounds, s => s.Clip == "victory");
+    }
+
+    public enum RoundState { Paused, TimesUp, Won }
+
+    [Theory]
+    [InlineData(false, RoundState.Paused)]
+    [InlineData(false, RoundState.TimesUp)]
+    [InlineData(false, RoundState.Won)]
+    [InlineData(true, RoundState.Paused)]
+    [InlineData(true, RoundState.TimesUp)]
+    [InlineData(true, RoundState.Won)]
+    public void Nothing_scores_while_paused_or_once_the_round_has_ended(bool story, RoundState state)
+    {
+        var f = new RoundFixture().Start(story: story, isEndless: false, levels: story ? 3 : 1, configure: r => r.startDelay = 0);
+        f.Host.Step();
+        switch (state)
+        {
+            case RoundState.Paused: f.Round.Pause(true); break;
+            case RoundState.TimesUp: f.Round.timeLeft = 0.01f; f.Host.Run(3); break;
+            case RoundState.Won: f.World.FindWithTag("GameController")!.SendMessage("ChangeScore", 100000); break;
+        }
+        Assert.Equal(state != RoundState.Paused, f.Round.isGameOver);
+        int score = f.Round.score;
+        string key = RoundFixture.SceneName + "HighScore";
+        int best = f.World.Preferences.GetInt(key, 0);
+
+        var mole = f.World.Instantiate(RoundFixture.Mole("M"), Vector3.Zero);
+        f.World.FindWithTag("GameController")!.SendMessage("HitBonus", mole.Transform);
+        f.World.FindWithTag("GameController")!.SendMessage("HitBonus", f.World.CreateObject("Critter").Transform);
+        f.World.FindWithTag("GameController")!.SendMessage("ChangeScore", 75);
+        f.Host.Run(3);
+
+        Assert.Equal(score, f.Round.score);
+        Assert.Equal(best, f.World.Preferences.GetInt(key, 0));
     }
 }

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Tok.Engine.Diagnostics;
 using Tok.Game.Gameplay;
+using Tok.Game.Scenes;
 using Tok.Game.Tests.Telemetry;
 
 namespace Tok.Game.Tests.Gameplay;
@@ -10,12 +13,13 @@ public sealed class StoryControllerTests : IDisposable
 
     public void Dispose() => TokGame.ResetRunState();
 
-    private static RoundFixture Story(int level, int rows = 40, Action<RoundFixture>? before = null)
+    private static RoundFixture Story(int level, int rows = 40, Action<RoundFixture>? before = null, LevelStory[]? table = null,
+        float startDelay = 0f)
     {
         TokStoryController.currentLevel = level;
         var f = new RoundFixture();
         before?.Invoke(f);
-        f.Start(story: true, levels: rows, configure: r => r.startDelay = 0);
+        f.Start(story: true, levels: rows, configure: r => { r.startDelay = startDelay; r.bonusEffect = RoundFixture.FloatingText(); }, storyRows: table);
         f.Host.Step();
         return f;
     }
@@ -26,7 +30,9 @@ public sealed class StoryControllerTests : IDisposable
     [InlineData(11, 100)]
     [InlineData(30, 100)]
     [InlineData(31, 150)]
+    [InlineData(60, 150)]
     [InlineData(61, 200)]
+    [InlineData(80, 200)]
     [InlineData(81, 300)]
     public void The_band_bonus_by_level_index(int index, int bonus) => Assert.Equal(bonus, TokStoryController.BandBonus(index));
 
@@ -92,5 +98,73 @@ public sealed class StoryControllerTests : IDisposable
         // row 0's scene target is 200; row 1's is 300 + 50 band bonus.
         f.Story.ChangeScore(275);
         Assert.Equal(0.5f, f.ProgressImage.FillAmount, 3);
+    }
+
+    // Rows of the shipped story table, read as data: the first, one past the first band, the finale.
+    public static TheoryData<int> ShippedRows => [0, 11, StoryTable.Count - 1];
+
+    [Theory]
+    [MemberData(nameof(ShippedRows))]
+    public void A_story_level_plays_its_own_row_of_the_table(int level)
+    {
+        var row = StoryTable.Rows()[level];
+        var f = Story(level, table: StoryTable.Rows(), startDelay: 1f);
+
+        // Shown from the first frame on, while the start delay still holds the clock.
+        Assert.Equal("Target Score: " + (row.scoreToCompleteLevel + TokStoryController.BandBonus(level)), f.TargetScore.Text);
+        Assert.Equal("Level: " + (level + 1), f.LevelNumber.Text);
+        Assert.Equal((level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), f.LevelText.Text);
+        Assert.Equal("0", f.Score.Text);
+        float clock = row.TimeToCompleteLevel + row.HelmetChance;
+        Assert.Equal(clock, f.Round.timeLeft);
+        Assert.Equal(ClockFormat.Seconds(clock), f.Clock.Text);
+
+        f.SkipStartDelay();
+        f.Host.Step();
+        var wave = f.Moles();
+        Assert.Equal(Math.Min(row.maximumTargets, f.Holes.Length), wave.Count);
+        Assert.All(wave.Where(m => m.hideDelay > 0f), m => Assert.Equal(row.HideDelay, m.hideDelay));
+    }
+
+    // Three hits of a mole worth m in one wave add and show 20 m, 30 m and 40 m; the round starts as far below its
+    // target as leaves it short by shortBy after them.
+    [Theory]
+    [InlineData(1, 0, true)]
+    [InlineData(1, 1, false)]
+    [InlineData(1, -15, true)]
+    [InlineData(-1, 100, false)]
+    public void Hits_in_a_story_wave_score_with_the_streak_and_reaching_the_target_wins(int multiplier, int shortBy, bool wins)
+    {
+        var row = StoryTable.Rows()[0];
+        int target = row.scoreToCompleteLevel + TokStoryController.BandBonus(0);
+        var f = Story(0, table: StoryTable.Rows());
+        f.Story.ChangeScore(target - shortBy - 90 * multiplier);
+        var mole = f.World.Instantiate(RoundFixture.Mole("M", bonusMultiplier: multiplier), Vector3.Zero);
+        var round = f.World.FindWithTag("GameController")!;
+        var shown = new List<string>();
+
+        for (int hit = 0; hit < 3; hit++)
+        {
+            round.SendMessage("HitBonus", mole.Transform);
+            shown.Add(f.ShownText());
+        }
+        f.Host.Step();
+
+        string sign = multiplier >= 0 ? "+" : "-";
+        Assert.Equal([sign + "20", sign + "30", sign + "40"], shown);
+        Assert.Equal(ClockFormat.Plain(target - shortBy), f.Score.Text);
+        Assert.Equal(wins, f.Victory.ActiveSelf);
+        Assert.Equal(wins ? 1 : 0, f.World.Preferences.GetInt("MaxLevelReached"));
+    }
+
+    [Fact]
+    public void A_story_level_outside_the_table_warns_and_plays_a_row_of_defaults()
+    {
+        var log = new MemoryLogSink();
+        var f = Story(3, rows: 3, before: x => x.World.Log.AddSink(log));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Line.Contains("Story level 3 is not in the story table of 3 rows", StringComparison.Ordinal));
+        var defaults = new LevelStory();
+        Assert.Equal("Target Score: " + (defaults.scoreToCompleteLevel + TokStoryController.BandBonus(3)), f.TargetScore.Text);
+        Assert.Equal(ClockFormat.Seconds(defaults.TimeToCompleteLevel + defaults.HelmetChance), f.Clock.Text);
     }
 }

@@ -127,7 +127,7 @@ public sealed class GameFlowTests : IDisposable
         var critter = host.World.FindWithTag("Bug")!;
         var round = host.World.FindObjectOfType<TokGameController>()!;
         critter.GetComponent<Tok.Game.Frontend.Bug>()!.speed = 0;
-        critter.Transform.Position = new System.Numerics.Vector3(5.5f, 3.5f, 0); // away from every hole
+        critter.Transform.Position = new System.Numerics.Vector3(4.5f, 0f, 0); // on the field, away from every hole
         int before = round.score;
         round.aimPosition = critter.Transform.Position;
         round.playerObject!.Position = critter.Transform.Position;

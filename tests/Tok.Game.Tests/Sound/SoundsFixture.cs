@@ -1,12 +1,16 @@
 using Tok.Engine.Audio;
 using Tok.Game.Art.Sound;
+using Tok.Game.Scenes;
 
 namespace Tok.Game.Tests.Sound;
 
-/// <summary>Builds Tok's sounds once for a test class, music included; the music is awaited, never blocked on.</summary>
+/// <summary>
+/// Tok's sounds, music included, as the game's scenes get them: synthesised once for the whole test run, so the
+/// sound tests and the scene tests share one set. The music is awaited, never blocked on.
+/// </summary>
 public sealed class SoundsFixture : IAsyncLifetime
 {
-    public TokSounds Sounds { get; } = TokSounds.Create();
+    public TokSounds Sounds { get; } = TokAssets.Shared.Sounds;
 
     public AudioClip Music { get; private set; } = null!;
 

@@ -12,7 +12,7 @@ namespace Tok.Game.Ads.Inspector;
 /// then <see cref="Toggle"/> (F1 on the desktop) shows and hides it. It only reads the ad manager and calls its
 /// public operations.
 /// </summary>
-public sealed class AdInspector : Component
+public sealed class AdInspector : Component, IRealTimeService
 {
     public const string PreferenceKey = "AdInspector";
 

@@ -1,230 +1,110 @@
 using System.Globalization;
-using System.Text.Json;
+using Tok.Game.Ads;
+using Tok.Game.Ads.Config;
 
 namespace Tok.Services.Ads;
 
 /// <summary>
-/// Reads the "network" section of ads.json. A missing file, broken JSON or a bad value never stops the game:
-/// each problem is reported once through the warning callback and the affected setting keeps its safe default.
+/// Turns the "network" section of ads.json, as <see cref="AdsConfig"/> read it, into the simulated network's settings.
+/// A missing section or a value out of its range never stops the game: each problem is reported once through the
+/// warning callback, by name, and the setting keeps its safe default (or the nearest value in range).
 /// </summary>
 public static class AdNetworkSettingsReader
 {
     public const string SectionName = "network";
 
-    private static readonly JsonDocumentOptions s_options = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
+    /// <summary>Reads ads.json text straight to the network's settings (tools and tests; the game reads the file once).</summary>
+    public static AdNetworkSettings Read(string json, Action<string> warn, string source = AdsConfig.FileName) =>
+        From(AdsConfig.Parse(json, warn, source), warn);
 
-    /// <summary>Reads the file at <paramref name="path"/>; null, missing or unreadable gives the defaults.</summary>
-    public static AdNetworkSettings ReadFile(string? path, Action<string> warn)
+    /// <summary>The settings the network takes from <paramref name="config"/>.</summary>
+    public static AdNetworkSettings From(AdsConfig config, Action<string> warn)
     {
-        if (string.IsNullOrWhiteSpace(path) || !File.Exists(path))
+        string consent = PartnerAdapterClassName(config.consentPartner);
+        if (config.network is not { } network)
         {
-            warn($"Ads: no ad configuration at '{path}'; the simulated network uses its defaults.");
-            return new AdNetworkSettings();
+            // A file that could not be used at all, or whose section was of the wrong kind, has said so already.
+            if (config.ReadFromFile && !config.BadFields.Contains(SectionName, StringComparer.OrdinalIgnoreCase))
+                warn($"Ads: '{config.Source}' has no \"{SectionName}\" section; the simulated network uses its defaults.");
+            return new AdNetworkSettings { ConsentAdapterClassName = consent };
         }
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            warn($"Ads: cannot read '{path}' ({e.Message}); the simulated network uses its defaults.");
-            return new AdNetworkSettings();
-        }
-        return Read(json, warn, path);
-    }
-
-    /// <summary>Reads ads.json text; <paramref name="source"/> names it in warnings.</summary>
-    public static AdNetworkSettings Read(string json, Action<string> warn, string source = "ads.json")
-    {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, s_options);
-        }
-        catch (JsonException e)
-        {
-            warn($"Ads: '{source}' is not valid JSON ({e.Message}); the simulated network uses its defaults.");
-            return new AdNetworkSettings();
-        }
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                warn($"Ads: '{source}' should hold a JSON object; the simulated network uses its defaults.");
-                return new AdNetworkSettings();
-            }
-            string consent = PartnerAdapterClassName(doc.RootElement);
-            if (!TryGet(doc.RootElement, SectionName, out var network))
-            {
-                warn($"Ads: '{source}' has no \"{SectionName}\" section; the simulated network uses its defaults.");
-                return new AdNetworkSettings { ConsentAdapterClassName = consent };
-            }
-            if (network.ValueKind != JsonValueKind.Object)
-            {
-                warn($"Ads: \"{SectionName}\" in '{source}' should be an object; the simulated network uses its defaults.");
-                return new AdNetworkSettings { ConsentAdapterClassName = consent };
-            }
-            return ReadNetwork(network, consent, new Problems(warn, source));
-        }
+        return ReadNetwork(network, consent, new Problems(warn, config.Source));
     }
 
     /// <summary>
     /// The partner's adapter is reported under a class name that carries the partner's marker (the ad layer's
     /// "consentPartner"), so the game's consent walk finds it without the network section repeating the name.
     /// </summary>
-    private static string PartnerAdapterClassName(JsonElement root)
+    private static string PartnerAdapterClassName(ConsentPartner partner)
     {
-        if (TryGet(root, "consentPartner", out var partner) && partner.ValueKind == JsonValueKind.Object
-            && TryGet(partner, "marker", out var marker) && marker.ValueKind == JsonValueKind.String
-            && !string.IsNullOrWhiteSpace(marker.GetString()))
-        {
-            string m = marker.GetString()!.Trim();
-            return $"Tok.Mediation.{m}.{m}MediationAdapter";
-        }
-        return AdNetworkSettings.DefaultConsentAdapterClassName;
+        if (string.IsNullOrWhiteSpace(partner.marker)) return AdNetworkSettings.DefaultConsentAdapterClassName;
+        string m = partner.marker.Trim();
+        return $"Tok.Mediation.{m}.{m}MediationAdapter";
     }
 
-    private static AdNetworkSettings ReadNetwork(JsonElement network, string partnerAdapter, Problems problems)
+    private static AdNetworkSettings ReadNetwork(AdNetworkSection network, string partnerAdapter, Problems problems)
     {
         var defaults = new AdNetworkSettings();
-        int seed = ReadInt(network, "seed", defaults.Seed, problems);
-        double startup = ReadNumber(network, "startupDelaySeconds", defaults.StartupDelaySeconds, 0, 60, problems);
-        double countdown = ReadNumber(network, "rewardCountdownSeconds", defaults.RewardCountdownSeconds, 0, 60, problems);
-        string consent = ReadText(network, "consentAdapterClassName", partnerAdapter, problems);
-        var adapters = ReadAdapters(network, consent, problems);
-
-        var defaultUnit = AdUnitSettings.Default;
-        if (TryGet(network, "default", out var d))
-            defaultUnit = ReadUnit(d, defaultUnit, "default", problems);
-
+        string consent = Text(network.consentAdapterClassName, "consentAdapterClassName", partnerAdapter, problems);
+        var defaultUnit = network.@default is { } d ? ReadUnit(d, AdUnitSettings.Default, "default", problems) : AdUnitSettings.Default;
         var units = new Dictionary<string, AdUnitSettings>(StringComparer.Ordinal);
-        if (TryGet(network, "adUnits", out var list))
-        {
-            if (list.ValueKind != JsonValueKind.Object)
-                problems.Report("\"adUnits\" should be an object of ad unit id to settings; ignored");
-            else
-                foreach (var unit in list.EnumerateObject())
-                    units[unit.Name] = ReadUnit(unit.Value, defaultUnit, $"adUnits[\"{unit.Name}\"]", problems);
-        }
+        foreach (var (id, unit) in network.adUnits ?? [])
+            units[id] = unit is null ? defaultUnit : ReadUnit(unit, defaultUnit, $"adUnits[\"{id}\"]", problems);
 
         return new AdNetworkSettings
         {
-            Seed = seed,
+            Seed = network.seed ?? defaults.Seed,
             ConsentAdapterClassName = consent,
-            StartupDelaySeconds = startup,
-            RewardCountdownSeconds = countdown,
-            Adapters = adapters,
+            StartupDelaySeconds = Number(network.startupDelaySeconds, "startupDelaySeconds", defaults.StartupDelaySeconds, 0, 60, problems),
+            RewardCountdownSeconds = Number(network.rewardCountdownSeconds, "rewardCountdownSeconds", defaults.RewardCountdownSeconds, 0, 60, problems),
+            Adapters = network.adapters is { } list ? ReadAdapters(list, problems) : AdNetworkSettings.DefaultAdapters(consent),
             DefaultUnit = defaultUnit,
             Units = units,
         };
     }
 
-    private static IReadOnlyList<AdapterSettings> ReadAdapters(JsonElement network, string consentClassName, Problems problems)
+    private static List<AdapterSettings> ReadAdapters(List<AdapterSection?> list, Problems problems)
     {
-        var fallback = AdNetworkSettings.DefaultAdapters(consentClassName);
-        if (!TryGet(network, "adapters", out var list)) return fallback;
-        if (list.ValueKind != JsonValueKind.Array)
-        {
-            problems.Report("\"adapters\" should be an array; the default adapters are reported");
-            return fallback;
-        }
         var adapters = new List<AdapterSettings>();
-        int i = 0;
-        foreach (var a in list.EnumerateArray())
+        for (int i = 0; i < list.Count; i++)
         {
-            string where = $"adapters[{i++}]";
-            if (a.ValueKind != JsonValueKind.Object || !TryGet(a, "className", out var name)
-                || name.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(name.GetString()))
+            string where = $"adapters[{i}]";
+            if (list[i] is not { } a || string.IsNullOrWhiteSpace(a.className))
             {
                 problems.Report($"{where} needs a \"className\" text; skipped");
                 continue;
             }
-            bool ready = ReadBool(a, "ready", true, problems, where);
-            string description = ReadText(a, "description", ready ? "Ready." : "Not ready.", problems, where);
-            adapters.Add(new AdapterSettings(name.GetString()!, ready, description));
+            bool ready = a.ready ?? true;
+            adapters.Add(new AdapterSettings(a.className, ready, Text(a.description, $"{where}.description", ready ? "Ready." : "Not ready.", problems)));
         }
         return adapters;
     }
 
-    private static AdUnitSettings ReadUnit(JsonElement unit, AdUnitSettings inherit, string where, Problems problems)
+    private static AdUnitSettings ReadUnit(AdUnitSection unit, AdUnitSettings inherit, string where, Problems problems) => new(
+        Number(unit.fillRate, $"{where}.fillRate", inherit.FillRate, 0, 1, problems),
+        Number(unit.latencySeconds, $"{where}.latencySeconds", inherit.LatencySeconds, 0, 600, problems),
+        Number(unit.timeoutSeconds, $"{where}.timeoutSeconds", inherit.TimeoutSeconds, 0, 600, problems),
+        Text(unit.failureText, $"{where}.failureText", inherit.FailureText, problems),
+        Text(unit.rewardType, $"{where}.rewardType", inherit.RewardType, problems),
+        Number(unit.rewardAmount, $"{where}.rewardAmount", inherit.RewardAmount, 0, 1e9, problems),
+        (long)Number(unit.valueMicros, $"{where}.valueMicros", inherit.ImpressionValueMicros, 0, 1e12, problems));
+
+    private static double Number(double? given, string name, double fallback, double min, double max, Problems problems)
     {
-        if (unit.ValueKind != JsonValueKind.Object)
-        {
-            problems.Report($"{where} should be an object; it uses the default settings");
-            return inherit;
-        }
-        return new AdUnitSettings(
-            ReadNumber(unit, "fillRate", inherit.FillRate, 0, 1, problems, where),
-            ReadNumber(unit, "latencySeconds", inherit.LatencySeconds, 0, 600, problems, where),
-            ReadNumber(unit, "timeoutSeconds", inherit.TimeoutSeconds, 0, 600, problems, where),
-            ReadText(unit, "failureText", inherit.FailureText, problems, where),
-            ReadText(unit, "rewardType", inherit.RewardType, problems, where),
-            ReadNumber(unit, "rewardAmount", inherit.RewardAmount, 0, 1e9, problems, where),
-            (long)ReadNumber(unit, "valueMicros", inherit.ImpressionValueMicros, 0, 1e12, problems, where));
+        if (given is not double x) return fallback;
+        if (x >= min && x <= max) return x;
+        double clamped = Math.Clamp(x, min, max);
+        problems.Report($"{name} = {Format(x)} is outside {Format(min)}..{Format(max)}; using {Format(clamped)}");
+        return clamped;
     }
 
-    private static double ReadNumber(JsonElement o, string key, double fallback, double min, double max, Problems problems, string? where = null)
+    private static string Text(string? given, string name, string fallback, Problems problems)
     {
-        if (!TryGet(o, key, out var v)) return fallback;
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double x) || !double.IsFinite(x))
-        {
-            problems.Report($"{Name(where, key)} should be a number; using {Format(fallback)}");
-            return fallback;
-        }
-        if (x < min || x > max)
-        {
-            double clamped = Math.Clamp(x, min, max);
-            problems.Report($"{Name(where, key)} = {Format(x)} is outside {Format(min)}..{Format(max)}; using {Format(clamped)}");
-            return clamped;
-        }
-        return x;
-    }
-
-    private static int ReadInt(JsonElement o, string key, int fallback, Problems problems)
-    {
-        if (!TryGet(o, key, out var v)) return fallback;
-        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int x)) return x;
-        problems.Report($"\"{key}\" should be a whole number; using {fallback}");
+        if (given is null) return fallback;
+        if (!string.IsNullOrWhiteSpace(given)) return given;
+        problems.Report($"{name} should be a non-empty text; using \"{fallback}\"");
         return fallback;
     }
-
-    private static bool ReadBool(JsonElement o, string key, bool fallback, Problems problems, string where)
-    {
-        if (!TryGet(o, key, out var v)) return fallback;
-        if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
-        problems.Report($"{Name(where, key)} should be true or false; using {(fallback ? "true" : "false")}");
-        return fallback;
-    }
-
-    private static string ReadText(JsonElement o, string key, string fallback, Problems problems, string? where = null)
-    {
-        if (!TryGet(o, key, out var v)) return fallback;
-        if (v.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(v.GetString())) return v.GetString()!;
-        problems.Report($"{Name(where, key)} should be a non-empty text; using \"{fallback}\"");
-        return fallback;
-    }
-
-    /// <summary>Keys are matched without regard to case: a hand-edited file with "FillRate" still means what it says.</summary>
-    private static bool TryGet(JsonElement o, string key, out JsonElement value)
-    {
-        foreach (var p in o.EnumerateObject())
-        {
-            if (string.Equals(p.Name, key, StringComparison.OrdinalIgnoreCase))
-            {
-                value = p.Value;
-                return true;
-            }
-        }
-        value = default;
-        return false;
-    }
-
-    private static string Name(string? where, string key) => where is null ? $"\"{key}\"" : $"{where}.{key}";
 
     private static string Format(double x) => x.ToString("0.###", CultureInfo.InvariantCulture);
 

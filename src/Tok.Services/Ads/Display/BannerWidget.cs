@@ -11,7 +11,7 @@ namespace Tok.Services.Ads;
 /// Full-width banners follow the window's width. A click (press and release over the banner) opens its content.
 /// It is not a navigable button: keyboard and gamepad navigation of the game's menus must never land on an ad.
 /// </summary>
-internal sealed class BannerWidget : Component
+internal sealed class BannerWidget : Component, IRealTimeService
 {
     private SceneObject? _content;
     private UIImage? _surface;

@@ -39,6 +39,8 @@ internal sealed class FullScreenAdOverlay : Component
         _previousModal = World.UI.ModalRoot;
         _previousSelection = World.UI.Selected;
         World.UI.ModalRoot = SceneObject;
+        // The ad has the screen: the game is suspended under it as a phone app would be, its clock and moles included.
+        World.SuspendedFor = SceneObject;
         if (rewardSeconds > 0 && onReward is not null)
         {
             _counting = true;
@@ -107,6 +109,7 @@ internal sealed class FullScreenAdOverlay : Component
     private void Remove()
     {
         _closed = true;
+        if (World.SuspendedFor == SceneObject) World.SuspendedFor = null;
         if (World.UI.ModalRoot == SceneObject)
             World.UI.ModalRoot = SceneObject.IsAlive(_previousModal) ? _previousModal : null;
         World.UI.Select(SceneObject.IsAlive(_previousSelection) ? _previousSelection : null);

@@ -1,5 +1,6 @@
 using Tok.Engine;
 using Tok.Engine.Rendering;
+using Tok.Game.Ads;
 
 namespace Tok.Services.Ads;
 
@@ -34,11 +35,11 @@ public sealed class SimulatedAdNetwork : AdNetworkBase
     }
 
     /// <summary>
-    /// The network as the composition root makes it: its settings from the "network" section of the ads.json at
-    /// <paramref name="adsConfigPath"/> (defaults, with a warning in the log, when that is missing or broken).
+    /// The network as the composition root makes it: its settings from the "network" section of ads.json as the host
+    /// read it (defaults, with a warning in the log, for what is missing or broken).
     /// </summary>
-    public static SimulatedAdNetwork Create(World world, string? adsConfigPath, bool offline = false, Sprite? houseAdIcon = null) =>
-        new(world, AdNetworkSettingsReader.ReadFile(adsConfigPath, world.Log.Warning), offline, houseAdIcon);
+    public static SimulatedAdNetwork Create(World world, AdsConfig config, bool offline = false, Sprite? houseAdIcon = null) =>
+        new(world, AdNetworkSettingsReader.From(config, world.Log.Warning), offline, houseAdIcon);
 
     public bool Offline { get; }
 

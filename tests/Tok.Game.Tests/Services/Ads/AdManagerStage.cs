@@ -66,7 +66,7 @@ internal sealed class AdManagerStage : IDisposable
         GameAnalytics.Reset();
     }
 
-    private sealed class AlwaysOnline : INetworkReachability
+    internal sealed class AlwaysOnline : INetworkReachability
     {
         public NetworkReachability Reachability => NetworkReachability.ReachableViaLocalAreaNetwork;
     }

@@ -1,3 +1,4 @@
+using Tok.Game.Ads;
 using Tok.Services.Ads;
 
 namespace Tok.Game.Tests.Services.Ads;
@@ -25,7 +26,8 @@ public class AdNetworkSettingsReaderTests
     {
         var warnings = new List<string>();
 
-        var settings = AdNetworkSettingsReader.ReadFile(Path.Combine(Path.GetTempPath(), $"tok-no-such-{Guid.NewGuid():N}.json"), warnings.Add);
+        var config = AdsConfig.Load(Path.Combine(Path.GetTempPath(), $"tok-no-such-{Guid.NewGuid():N}.json"), warnings.Add);
+        var settings = AdNetworkSettingsReader.From(config, warnings.Add);
 
         Assert.Single(warnings);
         Assert.Equal(AdUnitSettings.Default, settings.DefaultUnit);
@@ -102,7 +104,7 @@ public class AdNetworkSettingsReaderTests
         var warnings = new List<string>();
         string sample = Path.Combine(SourceRoot(), "src", "Tok.Services", "Ads", "ads.network.sample.json");
 
-        var s = AdNetworkSettingsReader.ReadFile(sample, warnings.Add);
+        var s = AdNetworkSettingsReader.From(AdsConfig.Load(sample, warnings.Add), warnings.Add);
 
         Assert.Empty(warnings);
         Assert.Equal(0.55, s.For("tok-app/iad-high").FillRate);

@@ -84,22 +84,68 @@ public sealed class AnalyticsJournalTests : IDisposable
     }
 
     [Fact]
-    public void Flush_puts_everything_so_far_on_disk_while_the_journal_stays_open()
+    public async Task Flush_returns_only_once_the_disk_keeps_everything_recorded_before_it_and_the_journal_stays_open()
     {
-        var journal = new AnalyticsJournal(_data.Path);
+        string file = Path.Combine(_data.Path, "analytics", "eventanalytics.jsonl");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        var disk = new SlowDisk(file);
+        var journal = new AnalyticsJournal(_data.Path, openStream: _ => disk);
         var events = new LocalEventAnalytics(journal);
+        events.LogEvent("first");
+        Assert.True(disk.FlushStarted.Wait(TimeSpan.FromMinutes(1)), "the writer never flushed");
+        // The writer is held in its flush of "first": "a", "b" and the flush request wait in the queue together.
         events.LogEvent("a");
         events.LogEvent("b");
 
-        journal.Flush();
-        Assert.Equal(2, _data.ReadLines("eventanalytics").Length);
+        var flush = Task.Run(journal.Flush);
+        Assert.NotSame(flush, await Task.WhenAny(flush, Task.Delay(200)));
+        disk.Release();
+        await flush;
 
+        Assert.Equal(["first", "a", "b"], Kept(file, disk.KeptLength));
         events.LogEvent("c");
         journal.Dispose();
         events.LogEvent("after quit");
         journal.Dispose();
+        Assert.Equal(["first", "a", "b", "c"], _data.ReadLines("eventanalytics").Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()));
+    }
 
-        Assert.Equal(["a", "b", "c"], _data.ReadLines("eventanalytics").Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()));
+    private static IEnumerable<string?> Kept(string file, long length)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var bytes = new byte[length];
+        stream.ReadExactly(bytes);
+        return Encoding.UTF8.GetString(bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString());
+    }
+
+    [Fact]
+    public void Files_roll_over_by_size_and_the_reader_finds_every_recent_record_in_order()
+    {
+        var journal = new AnalyticsJournal(_data.Path, maxFileBytes: 1500);
+        var game = new LocalGameAnalytics(journal);
+        for (int i = 0; i < 60; i++) game.NewDesignEvent("e" + i);
+        journal.Dispose();
+
+        string folder = Path.Combine(_data.Path, "analytics");
+        Assert.Equal(["gameanalytics.jsonl", "gameanalytics.jsonl.1", "gameanalytics.jsonl.2", "gameanalytics.jsonl.3"],
+            Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        var seqs = journal.ReadLines("gameanalytics").Select(l => JsonDocument.Parse(l).RootElement.GetProperty("seq").GetInt64()).ToArray();
+        Assert.Equal(60, seqs[^1]);
+        Assert.Equal(Enumerable.Range((int)seqs[0], seqs.Length).Select(i => (long)i), seqs);
+    }
+
+    [Fact]
+    public void A_torn_last_line_left_by_a_crash_is_cut_before_the_next_session_appends()
+    {
+        string file = Path.Combine(_data.Path, "analytics", "engine.jsonl");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "{\"seq\":1,\"kind\":\"custom\",\"name\":\"kept\"}\n{\"seq\":2,\"kind\":\"cus");
+
+        using (var analytics = new LocalAnalytics(_data.Path, time: _time)) analytics.Engine.CustomEvent("next session");
+
+        var names = _data.ReadLines("engine").Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString());
+        Assert.Equal(["kept", "next session"], names);
     }
 
     [Fact]

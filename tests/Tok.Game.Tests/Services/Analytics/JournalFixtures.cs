@@ -49,3 +49,37 @@ internal sealed class StalledStream : MemoryStream
         base.Dispose(disposing);
     }
 }
+
+/// <summary>
+/// A journal file on a disk slow to confirm writes: its flushes hold until <see cref="Release"/>, and it tells what the
+/// disk has confirmed it keeps (a flush to disk) from what was only handed to the system.
+/// </summary>
+internal sealed class SlowDisk(string path) : FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, 1)
+{
+    private readonly ManualResetEventSlim _released = new();
+
+    public ManualResetEventSlim FlushStarted { get; } = new();
+
+    /// <summary>The file's length when the disk last confirmed it: what no crash can take back.</summary>
+    public long KeptLength { get; private set; }
+
+    public void Release() => _released.Set();
+
+    public override void Flush(bool flushToDisk)
+    {
+        FlushStarted.Set();
+        _released.Wait();
+        base.Flush(flushToDisk);
+        if (flushToDisk) KeptLength = Length;
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _released.Dispose();
+            FlushStarted.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

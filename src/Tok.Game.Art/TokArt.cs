@@ -73,6 +73,9 @@ public sealed class TokArt
     public Sprite Pow { get; private set; } = null!;
 
     public Sprite Dust { get; private set; } = null!;
+
+    /// <summary>The ring on the ground under a keyboard or gamepad player's blow.</summary>
+    public Sprite AimRing { get; private set; } = null!;
     public Sprite Coin { get; private set; } = null!;
     public Sprite Plus { get; private set; } = null!;
 
@@ -242,6 +245,7 @@ public sealed class TokArt
         One(() => EffectPainter.Sparkle("fx.sparkle"), made => art.Sparkle = made);
         One(() => EffectPainter.Pow("fx.pow"), made => art.Pow = made);
         One(() => EffectPainter.Dust("fx.dust"), made => art.Dust = made);
+        One(() => EffectPainter.AimRing("fx.aim"), made => art.AimRing = made);
         One(() => EffectPainter.Coin("fx.coin"), made => art.Coin = made);
         One(() => EffectPainter.Plus("fx.plus"), made => art.Plus = made);
 

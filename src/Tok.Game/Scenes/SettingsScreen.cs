@@ -1,0 +1,47 @@
+using System.Numerics;
+using Tok.Engine;
+using Tok.Game.Frontend;
+using static Tok.Game.Scenes.UiKit;
+
+namespace Tok.Game.Scenes;
+
+/// <summary>
+/// The settings screen, built hidden over another screen of the scene (the menu, a round's pause screen): the three
+/// volumes, the window, the frame rate, reduced motion and the controls.
+/// </summary>
+public static class SettingsScreen
+{
+    public static TokOverlay Build(Transform canvas, TokAssets assets, SceneObject beneath)
+    {
+        var art = assets.Art;
+        var screen = Fill(canvas, "SettingsScreen");
+        Shade(screen.Transform, "Shade", new Color(0.08f, 0.05f, 0.02f, 0.55f));
+        var panel = Image(screen.Transform, "Base", art.Panel, Center, new Vector2(0, -14), new Vector2(780, 640));
+        panel.PreserveAspect = false;
+        var b = panel.Transform;
+        var ribbon = Image(b, "Ribbon", art.Ribbon, Top, new Vector2(0, 44), new Vector2(520, 110));
+        Text(ribbon.Transform, "Title", "SETTINGS", 52, Center, new Vector2(0, 8), new Vector2(440, 70));
+
+        var logic = screen.AddComponent<TokSettingsScreen>();
+        logic.tick = assets.Sounds.Click;
+        const float top = 206f, step = 60f;
+        logic.master = SettingsRows.Slider(b, art, "Master", "MASTER VOLUME", top, logic.SetMaster);
+        logic.music = SettingsRows.Slider(b, art, "Music", "MUSIC", top - step, logic.SetMusic);
+        logic.effects = SettingsRows.Slider(b, art, "Effects", "EFFECTS", top - 2 * step, logic.SetEffects);
+        logic.fullscreen = SettingsRows.Choice(b, art, "Fullscreen", "FULLSCREEN", top - 3 * step, logic.ToggleFullscreen).Value;
+        logic.vsync = SettingsRows.Choice(b, art, "VSync", "VSYNC", top - 4 * step, logic.ToggleVSync).Value;
+        logic.frameCap = SettingsRows.Choice(b, art, "FrameCap", "FRAME CAP", top - 5 * step, logic.NextFrameCap).Value;
+        logic.reduceMotion = SettingsRows.Choice(b, art, "ReduceMotion", "REDUCE MOTION", top - 6 * step, logic.ToggleReduceMotion).Value;
+
+        var overlay = screen.AddComponent<TokOverlay>();
+        var back = Button(b, "Back", "BACK", art.ButtonBlue, Bottom, new Vector2(0, -36), new Vector2(240, 76), overlay.Close, fontSize: 30, icon: art.IconBack);
+        overlay.beneath = beneath;
+        overlay.firstSelected = logic.master.SceneObject;
+        overlay.onOpen = logic.Refresh;
+        overlay.onClose = logic.SyncSoundSwitches;
+        _ = back;
+        PanelIntro.Add(screen, "Base");
+        screen.SetActive(false);
+        return overlay;
+    }
+}

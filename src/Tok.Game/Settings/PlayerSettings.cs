@@ -1,0 +1,66 @@
+using Tok.Engine.Diagnostics;
+using Tok.Engine.Storage;
+
+namespace Tok.Game.Settings;
+
+/// <summary>
+/// The player's settings as typed values over the preference store (which writes them atomically at the end of the
+/// frame). A stored value that is out of range or of the wrong kind is damaged: it reads as its default, is put right
+/// in the store and is reported with one warning, so nothing else ever sees it.
+/// </summary>
+public sealed class PlayerSettings
+{
+    private readonly PreferenceStore _store;
+    private readonly EngineLog _log;
+
+    public PlayerSettings(PreferenceStore store, EngineLog log)
+    {
+        _store = store;
+        _log = log;
+    }
+
+    public PreferenceStore Store => _store;
+
+    public float MasterVolume { get => Read(SettingKeys.MasterVolume); set => Write(SettingKeys.MasterVolume, value); }
+    public float MusicVolume { get => Read(SettingKeys.MusicVolume); set => Write(SettingKeys.MusicVolume, value); }
+    public float EffectsVolume { get => Read(SettingKeys.EffectsVolume); set => Write(SettingKeys.EffectsVolume, value); }
+
+    public bool Fullscreen { get => Read(SettingKeys.Fullscreen) == 1; set => Write(SettingKeys.Fullscreen, value ? 1 : 0); }
+    public bool VSync { get => Read(SettingKeys.VSync) == 1; set => Write(SettingKeys.VSync, value ? 1 : 0); }
+    public int FrameCap { get => Read(SettingKeys.FrameCap); set => Write(SettingKeys.FrameCap, value); }
+    public bool ReduceMotion { get => Read(SettingKeys.ReduceMotion) == 1; set => Write(SettingKeys.ReduceMotion, value ? 1 : 0); }
+    public bool HowToPlayOffered { get => Read(SettingKeys.HowToPlayOffered) == 1; set => Write(SettingKeys.HowToPlayOffered, value ? 1 : 0); }
+
+    public float Read(FloatSetting s)
+    {
+        if (!_store.HasKey(s.Key)) return s.Default;
+        // An integer under a float's key reads as the default here, as does a number out of range.
+        float v = _store.GetFloat(s.Key, float.NaN);
+        if (s.IsValid(v)) return v;
+        Damaged(s.Key, s.Default.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _store.SetFloat(s.Key, s.Default);
+        return s.Default;
+    }
+
+    public int Read(IntSetting s)
+    {
+        if (!_store.HasKey(s.Key)) return s.Default;
+        // The store answers the fallback for a float under an integer's key; two different fallbacks tell that apart.
+        int v = _store.GetInt(s.Key, 0);
+        bool isFloat = v == 0 && _store.GetInt(s.Key, 1) == 1;
+        if (isFloat || !s.IsValid(v))
+        {
+            Damaged(s.Key, s.Default.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            _store.SetInt(s.Key, s.Default);
+            return s.Default;
+        }
+        return v;
+    }
+
+    public void Write(FloatSetting s, float value) => _store.SetFloat(s.Key, float.IsFinite(value) ? Math.Clamp(value, s.Min, s.Max) : s.Default);
+
+    public void Write(IntSetting s, int value) => _store.SetInt(s.Key, Math.Clamp(value, s.Min, s.Max));
+
+    private void Damaged(string key, string fallback) =>
+        _log.Warning($"Setting '{key}' held a value Tok cannot use; it is back to its default ({fallback}).");
+}
