@@ -8,7 +8,7 @@ internal static class LinkOpening
 {
     public static LinkOpenResult Open(World world, string? address)
     {
-        var result = Links.Open(address);
+        var result = Links.Open(world, address);
         if (result != LinkOpenResult.Opened) world.Log.Warning($"Link '{address}' not opened: {result}");
         return result;
     }

@@ -106,7 +106,7 @@ public abstract class RoundController : Component
     private bool Begin()
     {
         if (_begun) return true;
-        if (AdHub.PlaceholderShowing) return false;
+        if (AdHub.PlaceholderShowing(World)) return false;
         _begun = true;
         if (readyGoEffect is not null) World.Instantiate(readyGoEffect);
         return true;

@@ -1,6 +1,5 @@
 using Tok.Engine;
 using Tok.Game.Ads;
-using Tok.Game.Telemetry;
 
 namespace Tok.Game.Gameplay;
 
@@ -21,17 +20,17 @@ public sealed class TokGameController : RoundController
     protected override void OnCreate()
     {
         ApplySkin();
-        AdHub.Mediation?.HideSmallBannerEvent();
+        AdHub.Mediation(World)?.HideSmallBannerEvent();
         World.Preferences.SetInt("HighScore", 0);
         World.Preferences.SetInt("levelNumber", 0);
-        Constant.MissionOrLevelStartedEventLog(Mode, currentLevel);
+        TokRun.Of(World).Telemetry.MissionOrLevelStartedEventLog(Mode, currentLevel);
         FindPauseAndHammer();
         GenerateLevels();
     }
 
     protected override void OnStart()
     {
-        AdHub.Mediation?.LoadInterstitial();
+        AdHub.Mediation(World)?.LoadInterstitial();
         UpdateScore();
         HideScreensAndReadBest();
         UpdateLevel();
@@ -61,7 +60,7 @@ public sealed class TokGameController : RoundController
         ShowClock();
         if (timeLeft > 0f) return;
         GameOver(0f);
-        Constant.MissionOrLevelFailEventLog(Mode, currentLevel + 1);
+        TokRun.Of(World).Telemetry.MissionOrLevelFailEventLog(Mode, currentLevel + 1);
         if (isEndless) World.Preferences.SetInt("HighScore", score);
         else World.Preferences.SetInt("levelNumber", currentLevel + 1);
     }

@@ -17,9 +17,8 @@ public sealed class TokAssets
     public TokSounds Sounds { get; }
     public SceneLayout Layout { get; } = new();
 
-    private static TokAssets? s_shared;
+    private static readonly Lazy<TokAssets> s_shared = new(static () => new TokAssets(MakeArt(), TokSounds.Create()));
     private static string? s_artCachePath;
-    private static readonly object s_lock = new();
 
     /// <summary>How the art of the shared set was made (read from the cache or painted), for the log; null before it was.</summary>
     public static string? ArtNote { get; private set; }
@@ -30,23 +29,19 @@ public sealed class TokAssets
     /// </summary>
     public static void WarmUp(string? artCachePath = null)
     {
-        lock (s_lock) s_artCachePath ??= artCachePath;
+        // Set before the set is made (the worker below makes it), and only once.
+        Interlocked.CompareExchange(ref s_artCachePath, artCachePath, null);
         ThreadPool.QueueUserWorkItem(static _ => _ = Shared);
     }
 
     /// <summary>One set for the process: art and sound are pure functions of the code, so tests and runs can share them.</summary>
-    public static TokAssets Shared
-    {
-        get
-        {
-            lock (s_lock) return s_shared ??= new TokAssets(MakeArt(), TokSounds.Create());
-        }
-    }
+    public static TokAssets Shared => s_shared.Value;
 
     private static TokArt MakeArt()
     {
-        if (s_artCachePath is null) return TokArt.Create();
-        var art = ArtCache.LoadOrPaint(s_artCachePath, out string note);
+        string? cache = Volatile.Read(ref s_artCachePath);
+        if (cache is null) return TokArt.Create();
+        var art = ArtCache.LoadOrPaint(cache, out string note);
         ArtNote = note;
         return art;
     }

@@ -6,12 +6,9 @@ using Tok.Game.Tests.Telemetry;
 
 namespace Tok.Game.Tests.Gameplay;
 
-[Collection("Statics")]
-public sealed class RoundControllerTests : IDisposable
+public sealed class RoundControllerTests
 {
-    public RoundControllerTests() => TokGame.ResetRunState();
 
-    public void Dispose() => TokGame.ResetRunState();
 
     [Fact]
     public void Creation_writes_the_last_round_keys_reports_the_start_and_takes_the_stored_skin()
@@ -20,7 +17,7 @@ public sealed class RoundControllerTests : IDisposable
         f.World.Preferences.SetInt("SelectedSkin", 3);
         f.World.Preferences.SetInt("HighScore", 99);
         var rec = new RecordingAnalytics();
-        rec.InstallOn(f.World.Log);
+        rec.InstallOn(f.World);
         var extra = new Template("Extra", _ => { });
         f.Start(configure: r => r.moles = new Template[8] { null!, null!, null!, null!, null!, null!, null!, extra });
 
@@ -176,7 +173,7 @@ public sealed class RoundControllerTests : IDisposable
     {
         var f = new RoundFixture();
         var rec = new RecordingAnalytics();
-        rec.InstallOn(f.World.Log);
+        rec.InstallOn(f.World);
         f.World.Preferences.SetInt(RoundFixture.SceneName + "HighScore", 50);
         f.Start(configure: r => { r.startDelay = 0; r.timeLeft = 0.05f; });
         f.Host.Step();

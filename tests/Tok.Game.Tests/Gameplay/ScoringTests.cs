@@ -2,12 +2,9 @@ using System.Numerics;
 
 namespace Tok.Game.Tests.Gameplay;
 
-[Collection("Statics")]
-public sealed class ScoringTests : IDisposable
+public sealed class ScoringTests
 {
-    public ScoringTests() => TokGame.ResetRunState();
 
-    public void Dispose() => TokGame.ResetRunState();
 
     [Fact]
     public void The_level_table_is_generated_within_its_rules()

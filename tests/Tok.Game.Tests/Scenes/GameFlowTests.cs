@@ -6,12 +6,9 @@ using Tok.Game.Scenes;
 namespace Tok.Game.Tests.Scenes;
 
 /// <summary>Whole-game runs in the headless host: the real scenes, played by the bot the way a player would.</summary>
-[Collection("Statics")]
-public sealed class GameFlowTests : IDisposable
+public sealed class GameFlowTests
 {
-    public GameFlowTests() => TokGame.ResetRunState();
 
-    public void Dispose() => TokGame.ResetRunState();
 
     private static (HeadlessHost Host, RoundBot Bot) Game(string? scene = null, int seed = 3)
     {
@@ -104,7 +101,6 @@ public sealed class GameFlowTests : IDisposable
             first.Run(3);
             first.World.FindObjectOfType<Tok.Game.Frontend.MoleSelection>()!.SelectSkin(3);
             first.Run(2);
-            TokGame.ResetRunState();
 
             var second = new HeadlessHost(2, preferences: Tok.Engine.Storage.PreferenceStore.Open(prefs));
             TokGame.Install(second.World, new GameHostOptions { Scene = RoundScene.EndlessName });

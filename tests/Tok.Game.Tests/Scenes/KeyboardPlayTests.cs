@@ -6,20 +6,16 @@ using Tok.Game.Scenes;
 namespace Tok.Game.Tests.Scenes;
 
 /// <summary>A scripted player with the same eyes and reflexes, once on the mouse and once on the hole keys alone.</summary>
-[Collection("Statics")]
-public sealed class KeyboardPlayTests : IDisposable
+public sealed class KeyboardPlayTests
 {
     private const float ReactionSeconds = 0.35f;
 
-    public KeyboardPlayTests() => TokGame.ResetRunState();
 
-    public void Dispose() => TokGame.ResetRunState();
 
     [Fact]
     public void The_keyboard_alone_scores_as_well_as_the_mouse_in_a_round()
     {
         int mouse = Play(keyboard: false);
-        TokGame.ResetRunState();
         int keys = Play(keyboard: true);
 
         Assert.True(mouse > 200, $"the mouse player scored only {mouse}");

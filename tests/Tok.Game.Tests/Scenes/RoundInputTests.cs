@@ -7,13 +7,8 @@ using Tok.Game.Scenes;
 namespace Tok.Game.Tests.Scenes;
 
 /// <summary>A real round scene played from the keyboard: confirm, focus and the end of a round.</summary>
-[Collection("Statics")]
-public sealed class RoundInputTests : IDisposable
+public sealed class RoundInputTests
 {
-    public RoundInputTests() => TokGame.ResetRunState();
-
-    public void Dispose() => TokGame.ResetRunState();
-
     private static HeadlessHost Round(string scene = RoundScene.EndlessName, int width = 1280, int height = 720)
     {
         var host = new HeadlessHost(5, width: width, height: height);

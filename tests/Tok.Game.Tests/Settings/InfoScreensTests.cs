@@ -5,13 +5,8 @@ using Tok.Engine.UI;
 namespace Tok.Game.Tests.Settings;
 
 /// <summary>How to play and the credits, opened from the real menu.</summary>
-[Collection("Statics")]
-public sealed class InfoScreensTests : IDisposable
+public sealed class InfoScreensTests
 {
-    public InfoScreensTests() => TokGame.ResetRunState();
-
-    public void Dispose() => TokGame.ResetRunState();
-
     private static HeadlessHost Menu(PreferenceStore? store = null) => Navigation.Menu(store);
 
     private static IEnumerable<string> Texts(Tok.Engine.SceneObject root) =>

@@ -8,13 +8,8 @@ using Tok.Game.Scenes;
 namespace Tok.Game.Tests.Settings;
 
 /// <summary>The settings screen in the real menu and the real pause screen, driven as a player would.</summary>
-[Collection("Statics")]
-public sealed class SettingsScreenTests : IDisposable
+public sealed class SettingsScreenTests
 {
-    public SettingsScreenTests() => TokGame.ResetRunState();
-
-    public void Dispose() => TokGame.ResetRunState();
-
     private static HeadlessHost Menu(PreferenceStore? store = null) => Navigation.Menu(store);
 
     private static SceneObject Screen(HeadlessHost host) => Navigation.Named(host, "SettingsScreen");
