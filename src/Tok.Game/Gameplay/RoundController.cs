@@ -349,8 +349,87 @@ public abstract class RoundController : Component
         ScoreChanged();
     }
 
-    /// <summary>Shows the new score and checks it against the round's table.</summary>
-    protected abstract void ScoreChanged();
+    // ---- scoring and levels: the same operations for every round, the differences are the round's table ----
+
+    /// <summary>Scores a hit from a mole with the wave's streak while the round is on; a hit from anything else scores <see cref="SparePoints"/>.</summary>
+    public void HitBonus(Transform hitSource)
+    {
+        if (!IsScoring) return;
+        int? spare = SparePoints();
+        var mole = hitSource.SceneObject.GetComponent<TokMole>();
+        streak += 1;
+        AddPoints(hitSource.Position, mole is not null ? hitTargetBonus * streak * mole.bonusMultiplier : spare ?? hitTargetBonus * streak);
+    }
+
+    public void ChangeScore(int changeValue)
+    {
+        if (!IsScoring) return;
+        score += changeValue;
+        UpdateScore();
+    }
+
+    /// <summary>Shows the score and checks it against the round's table.</summary>
+    public void UpdateScore()
+    {
+        if (scoreText is not null) scoreText.Text = ClockFormat.Plain(score);
+        CheckScore();
+    }
+
+    /// <summary>Moves on to the next row of the round's table.</summary>
+    public void LevelUp()
+    {
+        AdvanceRow();
+        UpdateLevel();
+        LevelUpEffect();
+    }
+
+    /// <summary>Shows the level number and takes the current row's wave size and extra time.</summary>
+    public void UpdateLevel()
+    {
+        ShowLevelNumber(LevelIndex);
+        if (!HasRow) return;
+        maximumTargets = RowTargets;
+        timeLeft += RowExtraTime;
+        UpdateTime();
+    }
+
+    /// <summary>The "EXTRA TIME!" copy with the row's extra time, and the level-up sound.</summary>
+    public void LevelUpEffect()
+    {
+        if (HasRow) ShowExtraTime(ClockFormat.Shortest(RowExtraTime));
+        PlayRoundSound(soundLevelUp);
+    }
+
+    /// <summary>Ends the round as won; <paramref name="delay"/> is not used.</summary>
+    public void Victory(float delay)
+    {
+        isGameOver = true;
+        Won();
+        ShowVictoryScreen();
+    }
+
+    /// <summary>The points of a hit that did not come from a mole, drawn before the hit is looked at; null, a mole's base points.</summary>
+    protected virtual int? SparePoints() => null;
+
+    /// <summary>What the score reached means in this round's table: a level up, a victory, the progress bar.</summary>
+    protected abstract void CheckScore();
+
+    /// <summary>Steps to the next row of the table.</summary>
+    protected abstract void AdvanceRow();
+
+    /// <summary>The row being played, from zero.</summary>
+    protected abstract int LevelIndex { get; }
+
+    /// <summary>Whether the table has a row to take the wave size and extra time from.</summary>
+    protected abstract bool HasRow { get; }
+
+    protected abstract int RowTargets { get; }
+    protected abstract float RowExtraTime { get; }
+
+    /// <summary>What a won round does beyond showing its screen.</summary>
+    protected virtual void Won() { }
+
+    private void ScoreChanged() => UpdateScore();
 
     /// <summary>The floating text copy for a hit, placed above the source and tilted a little.</summary>
     protected void ShowFloatingText(Vector3 at, string text)

@@ -76,27 +76,9 @@ public sealed class TokStoryController : RoundController
         if (timeLeft <= 0f) GameOver(0f);
     }
 
-    /// <summary>Scores a mole's hit with the wave's streak while the round is on; story scenes have no spare bonus.</summary>
-    public void HitBonus(Transform hitSource)
+    // Story scenes have no spare bonus: a hit from anything but a mole scores a mole's base points.
+    protected override void CheckScore()
     {
-        if (!IsScoring) return;
-        var mole = hitSource.SceneObject.GetComponent<TokMole>();
-        streak += 1;
-        AddPoints(hitSource.Position, hitTargetBonus * streak * (mole?.bonusMultiplier ?? 1));
-    }
-
-    public void ChangeScore(int changeValue)
-    {
-        if (!IsScoring) return;
-        score += changeValue;
-        UpdateScore();
-    }
-
-    protected override void ScoreChanged() => UpdateScore();
-
-    public void UpdateScore()
-    {
-        if (scoreText is not null) scoreText.Text = ClockFormat.Plain(score);
         if (score >= _row.scoreToCompleteLevel && Level < levels.Length - 1 && !isEndless) Victory(0f);
         if (levels.Length > 0 && Level < levels.Length) ShowProgress(Level);
     }
@@ -104,35 +86,26 @@ public sealed class TokStoryController : RoundController
     // Earlier rows count with their scene values: only the running row carries the band bonus.
     protected override int Threshold(int row) => row == Level ? _row.scoreToCompleteLevel : levels[row].scoreToCompleteLevel;
 
-    public void UpdateLevel()
-    {
-        ShowLevelNumber(Level);
-        maximumTargets = _row.maximumTargets;
-        timeLeft += _row.HelmetChance;
-        UpdateTime();
-    }
-
-    public void LevelUp()
+    protected override void AdvanceRow()
     {
         Level += 1;
         if (Level < levels.Length) _row = levels[Level].Copy();
-        UpdateLevel();
-        LevelUpEffect();
     }
 
-    public void LevelUpEffect()
-    {
-        ShowExtraTime(ClockFormat.Shortest(_row.HelmetChance));
-        PlayRoundSound(soundLevelUp);
-    }
+    protected override int LevelIndex => Level;
 
-    /// <summary>Wins the level: unlocks the next one when this was the highest unlocked; the best score is left alone.</summary>
-    public void Victory(float delay)
+    // A story round always has its own row (the scene's, or an empty one when the level is not in the table).
+    protected override bool HasRow => true;
+    protected override int RowTargets => _row.maximumTargets;
+
+    // The story table has no time bonus of its own: a level's extra time has always been its helmet chance.
+    protected override float RowExtraTime => _row.HelmetChance;
+
+    /// <summary>Winning unlocks the next level when this was the highest unlocked; the best score is left alone.</summary>
+    protected override void Won()
     {
-        isGameOver = true;
         int max = World.Preferences.GetInt("MaxLevelReached", 0, 0, levels.Length - 1);
         if (max == Level) World.Preferences.SetInt("MaxLevelReached", max + 1);
-        ShowVictoryScreen();
     }
 
     protected override bool UpdatesBestAtVictory => false;
