@@ -38,6 +38,7 @@ public sealed class GameSession : IDisposable
             AdsConfigPath = options.AdsConfigPath is null ? null : Path.GetFullPath(options.AdsConfigPath),
             AdInspector = options.AdInspector,
             Seed = seed,
+            DesktopBuild = true,
         };
     }
 
