@@ -22,7 +22,7 @@ public static class Program
         var cli = TokCommandLine.Parse(args, Console.Out, Console.Error);
         if (cli.Options is not { } options) return cli.ExitCode;
         // Tok's art and sound are painted and synthesised by code; that starts now, beside the window opening.
-        Tok.Game.Scenes.TokAssets.WarmUp();
+        Tok.Game.Scenes.TokAssets.WarmUp(Path.Combine(DataFolder.Resolve(options.DataDirectory), Tok.Game.Art.Cache.ArtCache.FileName));
 
         using var replay = options.ReplayPath is { } replayPath ? ReplayData.Open(replayPath, Console.Error) : null;
         if (options.ReplayPath is not null && replay is null) return 2;

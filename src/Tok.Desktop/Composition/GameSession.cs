@@ -165,6 +165,7 @@ public sealed class GameSession : IDisposable
         }
         if (_player is not null) loop.AddObserver(_player);
         world.Log.Info($"Tok started: scene {Options.Scene ?? scenes.Definitions.First().Name}, seed {Seed}, data in {DataDirectory}");
+        if (Tok.Game.Scenes.TokAssets.ArtNote is { } art) world.Log.Info(art);
         return true;
     }
 

@@ -39,7 +39,7 @@ internal sealed class WindowFrameRenderer(FrameRenderer renderer, BackgroundLogW
         if (frame > 1 && renderer.WarmingUp)
         {
             renderer.WarmUp(TextureWarmUpBudget);
-            if (!renderer.WarmingUp) fileLog.WriteFileOnly(LogLevel.Info, $"Every sprite was on the GPU by frame {frame}");
+            if (!renderer.WarmingUp) fileLog.WriteFileOnly(LogLevel.Info, $"GPU warm-up done by frame {frame}: {renderer.ResidentSprites} sprites on the GPU");
         }
         Raylib.EndDrawing();
     }
