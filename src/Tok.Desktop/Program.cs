@@ -21,7 +21,7 @@ public static class Program
         var cli = TokCommandLine.Parse(args, Console.Out, Console.Error);
         if (cli.Options is not { } options) return cli.ExitCode;
         // Tok's art and sound are painted and synthesised by code; that starts now, beside the window opening.
-        Tok.Game.Scenes.TokAssets.WarmUp();
+        Tok.Game.Scenes.TokAssets.WarmUp(Path.Combine(DataFolder.Resolve(options.DataDirectory), Tok.Game.Art.Cache.ArtCache.FileName));
 
         using var session = GameSession.Open(options, Console.Out, Console.Error);
         if (session is null) return 1;

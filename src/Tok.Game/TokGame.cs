@@ -61,6 +61,7 @@ public static class TokGame
     {
         var ads = given ?? AdsConfig.Load(AdsConfig.PathFor(options.AdsConfigPath), world.Log.Warning);
         run.AdsConfig = ads;
-        run.StorePageAddress = ads.storePage ?? StorePage.DefaultAddress;
+        string? page = options.DesktopBuild && !string.IsNullOrWhiteSpace(ads.desktopStorePage) ? ads.desktopStorePage : ads.storePage;
+        run.StorePageAddress = string.IsNullOrWhiteSpace(page) ? StorePage.DefaultAddress : page;
     }
 }

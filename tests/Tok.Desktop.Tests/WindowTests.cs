@@ -4,7 +4,7 @@ namespace Tok.Desktop.Tests;
 public class WindowTests
 {
     [SkippableFact]
-    public void A_windowed_run_draws_the_game_saves_the_last_frame_warms_up_every_sprite_and_muted_opens_no_sound_device()
+    public void A_windowed_run_draws_the_game_saves_the_last_frame_warms_up_the_gpu_and_muted_opens_no_sound_device()
     {
         using var screen = VirtualScreen.Open();
         Skip.If(screen.Unavailable is not null, screen.Unavailable);
@@ -40,8 +40,8 @@ public class WindowTests
         Assert.True(content > picture.Width * picture.Height / 100, $"only {content} pixels stand out from the background");
         var log = File.ReadAllText(data.File("tok.log"));
         Assert.Contains("Screenshot saved", log, StringComparison.Ordinal);
-        // At least one upload a frame: Tok's hundred or so sprites are all on the GPU well within 120 frames.
-        Assert.Contains("Every sprite was on the GPU", log, StringComparison.Ordinal);
+        // The driver is readied for mipmaps, and the font given its own, well within 120 frames.
+        Assert.Contains("GPU warm-up done", log, StringComparison.Ordinal);
         // --mute opens no sound device: raylib's audio layer never speaks.
         Assert.Contains("no sound device opened", log, StringComparison.Ordinal);
         Assert.DoesNotContain("raylib: AUDIO", log, StringComparison.Ordinal);

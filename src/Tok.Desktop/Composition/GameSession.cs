@@ -38,6 +38,7 @@ public sealed class GameSession : IDisposable
             AdsConfigPath = options.AdsConfigPath is null ? null : Path.GetFullPath(options.AdsConfigPath),
             AdInspector = options.AdInspector,
             Seed = seed,
+            DesktopBuild = true,
         };
     }
 
@@ -114,6 +115,7 @@ public sealed class GameSession : IDisposable
         }
         if (Options.Bot) loop.AddFilter(new RoundBot(Options.BotSkill, Seed));
         world.Log.Info($"Tok started: scene {Options.Scene ?? scenes.Definitions.First().Name}, seed {Seed}, data in {DataDirectory}");
+        if (Tok.Game.Scenes.TokAssets.ArtNote is { } art) world.Log.Info(art);
         return true;
     }
 

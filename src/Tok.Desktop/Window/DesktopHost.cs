@@ -25,7 +25,7 @@ internal static class DesktopHost
     {
         if (DisplayProbe.MissingDisplay() is { } reason)
         {
-            error.WriteLine($"tok: {reason}; {DisplayProbe.HeadlessAdvice}");
+            error.WriteLine($"tok: {reason}; {HeadlessAdvice.ForThisRun()}");
             return 1;
         }
 
@@ -36,7 +36,7 @@ internal static class DesktopHost
         Raylib.InitWindow(width, height, "Tok");
         if (!Raylib.IsWindowReady())
         {
-            error.WriteLine($"tok: could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}'; {DisplayProbe.HeadlessAdvice}");
+            error.WriteLine($"tok: could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}'; {HeadlessAdvice.ForThisRun()}");
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);

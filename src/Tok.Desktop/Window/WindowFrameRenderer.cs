@@ -38,7 +38,7 @@ internal sealed class WindowFrameRenderer(FrameRenderer renderer, EngineLog log,
         if (frame > 1 && renderer.WarmingUp)
         {
             renderer.WarmUp(TextureWarmUpBudget);
-            if (!renderer.WarmingUp) fileLog.WriteFileOnly(LogLevel.Info, $"Every sprite was on the GPU by frame {frame}");
+            if (!renderer.WarmingUp) fileLog.WriteFileOnly(LogLevel.Info, $"GPU warm-up done by frame {frame}: {renderer.ResidentSprites} sprites on the GPU");
         }
         Raylib.EndDrawing();
     }

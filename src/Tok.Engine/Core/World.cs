@@ -140,7 +140,7 @@ public sealed partial class World
         if (!suspended) Scenes.ApplyPendingLoad();
         Time.Suspended = suspended;
         Time.BeginFrame();
-        Screen.Resize(input.ScreenWidth, input.ScreenHeight);
+        Screen.BeginFrame(input.ScreenWidth, input.ScreenHeight);
         Input.BeginFrame(input);
         Audio.Silenced = !Input.HasFocus;
         RunStarts();

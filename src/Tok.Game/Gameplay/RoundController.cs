@@ -286,13 +286,7 @@ public abstract class RoundController : Component
         gameCanvas?.SetActive(false);
         if (gameOverCanvas is null) return;
         gameOverCanvas.SetActive(true);
-        SetChildText(gameOverCanvas, "Base/TextScore", "SCORE " + ClockFormat.Plain(score));
-        if (score > highScore)
-        {
-            highScore = score;
-            World.Preferences.SetInt(HighScoreKey, score);
-        }
-        SetChildText(gameOverCanvas, "Base/TextHighScore", "HIGH SCORE " + ClockFormat.Plain(highScore));
+        ShowScores(gameOverCanvas, storeSceneBest: true);
         PlayRoundSound(soundGameOver);
     }
 
@@ -303,15 +297,39 @@ public abstract class RoundController : Component
         World.Remove(gameCanvas);
         if (victoryCanvas is null) return;
         victoryCanvas.SetActive(true);
-        SetChildText(victoryCanvas, "Base/TextScore", "SCORE " + ClockFormat.Plain(score));
-        if (UpdatesBestAtVictory && score > highScore)
+        ShowScores(victoryCanvas, storeSceneBest: UpdatesBestAtVictory);
+        PlayRoundSound(soundVictory);
+    }
+
+    /// <summary>
+    /// The end screen's score and best score. The scene's best (under <see cref="HighScoreKey"/>) is stored as the
+    /// round's rules say; the best shown is <see cref="BestKey"/>'s, kept up to date, and a score that beats it is
+    /// celebrated with "NEW BEST!".
+    /// </summary>
+    private void ShowScores(SceneObject screen, bool storeSceneBest)
+    {
+        SetChildText(screen, "Base/TextScore", "SCORE " + ClockFormat.Plain(score));
+        bool own = BestKey != HighScoreKey;
+        int before = own ? World.Preferences.GetInt(BestKey, 0) : highScore;
+        if (storeSceneBest && score > highScore)
         {
             highScore = score;
             World.Preferences.SetInt(HighScoreKey, score);
         }
-        SetChildText(victoryCanvas, "Base/TextHighScore", "HIGH SCORE " + ClockFormat.Plain(highScore));
-        PlayRoundSound(soundVictory);
+        if (own && score > before) World.Preferences.SetInt(BestKey, score);
+        SetChildText(screen, "Base/TextHighScore", "HIGH SCORE " + ClockFormat.Plain(own ? Math.Max(before, score) : highScore));
+        bool beaten = score > before && score > 0;
+        screen.Find(NewBestPath)?.SetActive(beaten);
+        if (beaten) PlayRoundSound(soundNewBest);
     }
+
+    /// <summary>The end screens' "NEW BEST!" badge, shown when the score beat the best.</summary>
+    public const string NewBestPath = "Base/NewBest";
+
+    public AudioClip? soundNewBest;
+
+    /// <summary>The best score the end screens show: the scene's own, or a story level's.</summary>
+    protected virtual string BestKey => HighScoreKey;
 
     /// <summary>Endless and level rounds keep the best score at victory; story victories do not.</summary>
     protected abstract bool UpdatesBestAtVictory { get; }

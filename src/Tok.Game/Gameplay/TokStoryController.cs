@@ -109,4 +109,7 @@ public sealed class TokStoryController : RoundController
     }
 
     protected override bool UpdatesBestAtVictory => false;
+
+    /// <summary>Each story level keeps its own best score, so a win shows that level's best.</summary>
+    protected override string BestKey => "StoryLevel" + ClockFormat.Plain(currentLevel + 1) + "HighScore";
 }

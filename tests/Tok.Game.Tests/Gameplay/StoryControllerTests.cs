@@ -58,12 +58,13 @@ public sealed class StoryControllerTests
     }
 
     [Fact]
-    public void A_story_victory_keeps_the_best_score_and_a_game_over_stores_a_better_one()
+    public void A_story_victory_shows_the_levels_own_best_and_leaves_the_scene_best_while_a_game_over_stores_a_better_one()
     {
         var f = Story(0, before: x => x.World.Preferences.SetInt(RoundFixture.SceneName + "HighScore", 100));
         f.Story.ChangeScore(5000);
         f.Host.Step();
-        Assert.Equal("HIGH SCORE 100", f.ScreenText(f.Victory, "TextHighScore"));
+        Assert.Equal("HIGH SCORE 5000", f.ScreenText(f.Victory, "TextHighScore"));
+        Assert.Equal(5000, f.World.Preferences.GetInt("StoryLevel1HighScore"));
         Assert.Equal(100, f.World.Preferences.GetInt(RoundFixture.SceneName + "HighScore"));
 
         var g = Story(0, before: x => x.World.Preferences.SetInt(RoundFixture.SceneName + "HighScore", 100));

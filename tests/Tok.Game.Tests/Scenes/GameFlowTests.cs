@@ -21,7 +21,7 @@ public sealed class GameFlowTests
         host.Run(frames, _ => bot.Next(host.World, host.Idle));
 
     [Fact]
-    public void The_splash_leads_to_the_menu_and_loading_it_again_keeps_one_hub_and_one_music()
+    public void The_splash_leads_to_the_menu_once_and_loading_it_again_goes_straight_back_with_one_hub_and_one_music()
     {
         var (host, _) = Game();
         host.Run(4 * 60);
@@ -33,6 +33,9 @@ public sealed class GameFlowTests
         host.Run(2);
         Assert.Single(host.World.FindAllWithTag("Music"));
         Assert.Single(host.World.FindObjectsOfType<Tokka.Leaderboard>());
+        // The splash plays once a run: loading its scene again goes straight on to the menu.
+        host.Run(2);
+        Assert.Equal(MenuScene.Name, host.World.Scenes.ActiveScene.Name);
     }
 
     [Fact]
