@@ -5,10 +5,10 @@
 #   tools/mutate.sh --list
 #
 # Stryker.NET comes from the repository's local tool manifest (.config/dotnet-tools.json). Each area names the
-# project it mutates and a few globs in it, so a run takes minutes, not an hour. Every test project that builds on
-# that project runs against the mutants. The sound and art tests render whole clips and sprite sheets; they check
-# the art and the synthesiser, not the areas below, so they stay out of the coverage capture unless the area is
-# the art itself. A developer's tool: read the surviving mutants in the report, not its score.
+# project it mutates and a few globs in it, so a run takes minutes, not an hour. The test projects that reference
+# that project run against the mutants, all their tests. (Stryker instruments every file of the project it mutates,
+# whatever the globs say; that is why the art, whose tests paint and synthesise for seconds, is a project of its own.)
+# A developer's tool: read the surviving mutants in the report, not its score.
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
@@ -16,7 +16,7 @@ cd "$root"
 
 # area | project under test (from the root) | mutate globs, space separated, relative to that project
 areas=(
-  "engine|src/Tok.Engine/Tok.Engine.csproj|Core/World.cs Core/ObjectRegistry.cs Core/Component.cs Core/SceneObject.cs Core/Transform.cs Core/MainThreadDispatcher.cs Time/** Storage/** UI/**"
+  "engine|src/Tok.Engine/Tok.Engine.csproj|Core/World.cs Core/MainThreadDispatcher.cs Time/** Storage/** UI/**"
   "gameplay|src/Tok.Game/Tok.Game.csproj|Gameplay/** !Gameplay/TokStoryController.cs"
   "story|src/Tok.Game/Tok.Game.csproj|Gameplay/TokStoryController.cs Gameplay/LevelStory.cs Scenes/StoryTable.cs"
   "preferences|src/Tok.Engine/Tok.Engine.csproj|Storage/**"
@@ -26,10 +26,8 @@ areas=(
   "frontend|src/Tok.Game/Tok.Game.csproj|Frontend/**"
   "scenes|src/Tok.Game/Tok.Game.csproj|Scenes/**"
   "telemetry|src/Tok.Game/Tok.Game.csproj|Telemetry/**"
-  "art|src/Tok.Game/Tok.Game.csproj|Art/**"
+  "art|src/Tok.Game.Art/Tok.Game.Art.csproj|*.cs"
 )
-
-heavy_filter='FullyQualifiedName!~Tok.Game.Tests.Sound.&FullyQualifiedName!~Tok.Game.Tests.Art.'
 
 usage() {
   echo "usage: tools/mutate.sh AREA [dotnet-stryker options]" >&2
@@ -57,35 +55,24 @@ fi
 IFS='|' read -r _ project globs <<<"$match"
 project_name="$(basename "$project")"
 
-# The test projects that reference the project under test, directly or through another project.
-references() { # csproj -> the csproj files it references, one a line, absolute
-  local dir
-  dir="$(dirname "$1")"
-  grep -o 'ProjectReference Include="[^"]*"' "$1" | sed 's/.*Include="\(.*\)"/\1/' | tr '\\' '/' |
-    while read -r ref; do realpath -m "$dir/$ref"; done
-}
-reaches() { # csproj target -> true when csproj reaches target through project references
-  local ref
-  [[ "$1" == "$2" ]] && return 0
-  for ref in $(references "$1"); do
-    reaches "$ref" "$2" && return 0
-  done
-  return 1
-}
+# The test projects that name the project under test among their own references: those are the tests written for
+# it. (The game's tests run the engine too, but add little to its score and much to the time a run takes.)
 target="$(realpath "$project")"
 test_projects=()
 for candidate in tests/*/*.csproj; do
-  [[ "$candidate" == *Tok.Desktop.Tests* ]] && continue # window and process tests: no mutant reaches them in time
   grep -q '<IsTestProject>true</IsTestProject>' "$candidate" || continue
-  reaches "$(realpath "$candidate")" "$target" && test_projects+=("$root/$candidate")
+  dir="$(dirname "$candidate")"
+  while read -r ref; do
+    if [[ "$(realpath -m "$dir/$ref")" == "$target" ]]; then
+      test_projects+=("$root/$candidate")
+      break
+    fi
+  done < <(grep -o 'ProjectReference Include="[^"]*"' "$candidate" | sed 's/.*Include="\(.*\)"/\1/' | tr '\\' '/')
 done
 if [[ ${#test_projects[@]} -eq 0 ]]; then
-  echo "no test project builds on $project" >&2
+  echo "no test project references $project" >&2
   exit 2
 fi
-
-filter="$heavy_filter"
-[[ "$area" == "art" ]] && filter=""
 
 output="$root/StrykerOutput/$area"
 rm -rf "$output"
@@ -96,7 +83,6 @@ for test_project in "${test_projects[@]}"; do args+=(--test-project "$test_proje
 for glob in $globs; do
   if [[ "$glob" == !* ]]; then args+=(--mutate "!**/${glob#!}"); else args+=(--mutate "**/$glob"); fi
 done
-[[ -n "$filter" ]] && args+=(--test-case-filter "$filter")
 
 dotnet tool restore >/dev/null
 echo "mutating $area: $globs in $project_name, tests from ${#test_projects[@]} project(s)"

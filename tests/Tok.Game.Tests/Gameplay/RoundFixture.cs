@@ -43,6 +43,7 @@ internal sealed class RoundFixture
     public AudioClip LevelUpSound { get; } = new("levelup", new float[10]);
     public AudioClip GameOverSound { get; } = new("gameover", new float[10]);
     public AudioClip VictorySound { get; } = new("victory", new float[10]);
+    public AudioClip NewBestSound { get; } = new("newbest", new float[10]);
 
     public static Template Mole(string name, int bonusMultiplier = 1, bool withHelmet = true) => new(name, root =>
     {
@@ -164,6 +165,7 @@ internal sealed class RoundFixture
         round.soundLevelUp = LevelUpSound;
         round.soundGameOver = GameOverSound;
         round.soundVictory = VictorySound;
+        round.soundNewBest = NewBestSound;
         configure?.Invoke(round);
         Round = round;
     }
@@ -181,8 +183,15 @@ internal sealed class RoundFixture
         var b = w.CreateObject("Base", screen.Transform);
         Text(b, "TextScore");
         Text(b, "TextHighScore");
+        Text(b, "NewBest").SceneObject.SetActive(false);
         return screen;
     }
+
+    /// <summary>A floating text template: a "Bonus" object whose child "Text" shows the points.</summary>
+    public static Template FloatingText() => new("Bonus", root => Text(root, "Text"));
+
+    /// <summary>What the latest floating text says.</summary>
+    public string ShownText() => World.Objects.Last(o => o.Name == "Bonus" && !o.IsRemovalPending).Find("Text")!.GetComponent<UIText>()!.Text;
 
     public string ScreenText(SceneObject screen, string child) => screen.Find("Base/" + child)!.GetComponent<UIText>()!.Text;
 

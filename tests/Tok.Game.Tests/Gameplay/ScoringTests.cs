@@ -1,23 +1,10 @@
 using System.Numerics;
-using Tok.Engine;
 
 namespace Tok.Game.Tests.Gameplay;
 
-[Collection("Statics")]
-public sealed class ScoringTests : IDisposable
+public sealed class ScoringTests
 {
-    public ScoringTests() => TokGame.ResetRunState();
 
-    public void Dispose() => TokGame.ResetRunState();
-
-    private static Template FloatingText() => new("Bonus", root =>
-    {
-        var text = root.World.CreateObject("Text", root.Transform);
-        text.AddComponent<Tok.Engine.UI.UIText>();
-    });
-
-    private static string ShownText(RoundFixture f) =>
-        f.World.Objects.Last(o => o.Name == "Bonus" && !o.IsRemovalPending).Find("Text")!.GetComponent<Tok.Engine.UI.UIText>()!.Text;
 
     [Fact]
     public void The_level_table_is_generated_within_its_rules()
@@ -38,7 +25,7 @@ public sealed class ScoringTests : IDisposable
     [Fact]
     public void Hits_in_one_wave_climb_the_streak_and_float_exactly_the_points_they_add()
     {
-        var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = FloatingText());
+        var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = RoundFixture.FloatingText());
         f.Host.Step();
         var mole = f.World.Instantiate(RoundFixture.Mole("M"), Vector3.Zero);
         var shown = new List<string>();
@@ -46,7 +33,7 @@ public sealed class ScoringTests : IDisposable
         for (int i = 0; i < 3; i++)
         {
             f.Game.HitBonus(mole.Transform);
-            shown.Add(ShownText(f));
+            shown.Add(f.ShownText());
             scores.Add(f.Round.score);
         }
         Assert.Equal(new[] { "+20", "+30", "+40" }, shown);
@@ -57,11 +44,11 @@ public sealed class ScoringTests : IDisposable
     [Fact]
     public void A_negative_multiplier_shows_its_minus_sign_and_takes_points()
     {
-        var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = FloatingText());
+        var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = RoundFixture.FloatingText());
         f.Host.Step();
         var mole = f.World.Instantiate(RoundFixture.Mole("Bad", bonusMultiplier: -1), Vector3.Zero);
         f.Game.HitBonus(mole.Transform);
-        Assert.Equal("-20", ShownText(f));
+        Assert.Equal("-20", f.ShownText());
         Assert.Equal(-20, f.Round.score);
         Assert.Equal(0f, f.ProgressImage.FillAmount);
     }
@@ -69,19 +56,19 @@ public sealed class ScoringTests : IDisposable
     [Fact]
     public void A_hit_from_anything_but_a_mole_scores_the_spare_bonus_and_raises_the_streak()
     {
-        var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = FloatingText());
+        var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = RoundFixture.FloatingText());
         f.Host.Step();
         var critter = f.World.CreateObject("Critter");
         f.World.FindWithTag("GameController")!.SendMessage("HitBonus", critter.Transform);
         Assert.Contains(f.Round.score, new[] { 5, 10, 15, 20 });
-        Assert.Equal("+" + f.Round.score, ShownText(f));
+        Assert.Equal("+" + f.Round.score, f.ShownText());
         Assert.Equal(2, f.Round.streak);
     }
 
     [Fact]
     public void The_worked_level_up_from_90_to_110()
     {
-        var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = FloatingText());
+        var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = RoundFixture.FloatingText());
         f.Host.Step();
         float clock = f.Round.timeLeft;
         f.Round.score = 90;
@@ -91,7 +78,7 @@ public sealed class ScoringTests : IDisposable
         Assert.Equal("2", f.LevelText.Text);
         Assert.Equal(clock + 5, f.Round.timeLeft);
         Assert.Contains(f.Round.maximumTargets, new[] { 2, 3 });
-        Assert.Equal("EXTRA TIME!\n+5", ShownText(f));
+        Assert.Equal("EXTRA TIME!\n+5", f.ShownText());
         Assert.Equal(0.04f, f.ProgressImage.FillAmount, 4);
         Assert.Contains(f.Host.Recorder!.Sounds, s => s.Clip == "levelup");
     }
@@ -158,5 +145,27 @@ public sealed class ScoringTests : IDisposable
 
         Assert.Equal(score, f.Round.score);
         Assert.Equal(best, f.World.Preferences.GetInt(key, 0));
+    }
+
+    [Theory]
+    [InlineData(false, 100, 150, "HIGH SCORE 150", true)]
+    [InlineData(false, 100, 80, "HIGH SCORE 100", false)]
+    [InlineData(false, 0, 0, "HIGH SCORE 0", false)]
+    [InlineData(true, 300, 250, "HIGH SCORE 300", false)]
+    [InlineData(true, 200, 250, "HIGH SCORE 250", true)]
+    public void Times_up_shows_the_best_and_celebrates_a_score_that_beats_it(bool story, int best, int score, string shown, bool celebrated)
+    {
+        var f = new RoundFixture().Start(story: story, levels: 3, configure: r => r.startDelay = 0);
+        f.World.Preferences.SetInt(story ? "StoryLevel1HighScore" : RoundFixture.SceneName + "HighScore", best);
+        f.Host.Step();
+        f.Round.highScore = f.World.Preferences.GetInt(RoundFixture.SceneName + "HighScore", 0);
+        f.Round.score = score;
+        f.Round.timeLeft = 0.01f;
+        f.Host.Run(2);
+
+        Assert.True(f.Round.isGameOver);
+        Assert.Equal(shown, f.ScreenText(f.GameOver, "TextHighScore"));
+        Assert.Equal(celebrated, f.GameOver.Find("Base/NewBest")!.ActiveSelf);
+        Assert.Equal(celebrated, f.Host.Recorder!.Sounds.Any(s => s.Clip == "newbest"));
     }
 }

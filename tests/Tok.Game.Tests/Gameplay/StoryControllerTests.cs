@@ -1,23 +1,22 @@
 using System.Numerics;
+using Tok.Engine.Diagnostics;
 using Tok.Game.Gameplay;
 using Tok.Game.Scenes;
 using Tok.Game.Tests.Telemetry;
 
 namespace Tok.Game.Tests.Gameplay;
 
-[Collection("Statics")]
-public sealed class StoryControllerTests : IDisposable
+public sealed class StoryControllerTests
 {
-    public StoryControllerTests() => TokGame.ResetRunState();
 
-    public void Dispose() => TokGame.ResetRunState();
 
-    private static RoundFixture Story(int level, int rows = 40, Action<RoundFixture>? before = null, LevelStory[]? table = null)
+    private static RoundFixture Story(int level, int rows = 40, Action<RoundFixture>? before = null, LevelStory[]? table = null,
+        float startDelay = 0f)
     {
-        TokStoryController.currentLevel = level;
         var f = new RoundFixture();
+        TokRun.Of(f.World).StoryLevel = level;
         before?.Invoke(f);
-        f.Start(story: true, levels: rows, configure: r => r.startDelay = 0, storyRows: table);
+        f.Start(story: true, levels: rows, configure: r => { r.startDelay = startDelay; r.bonusEffect = RoundFixture.FloatingText(); }, storyRows: table);
         f.Host.Step();
         return f;
     }
@@ -28,7 +27,9 @@ public sealed class StoryControllerTests : IDisposable
     [InlineData(11, 100)]
     [InlineData(30, 100)]
     [InlineData(31, 150)]
+    [InlineData(60, 150)]
     [InlineData(61, 200)]
+    [InlineData(80, 200)]
     [InlineData(81, 300)]
     public void The_band_bonus_by_level_index(int index, int bonus) => Assert.Equal(bonus, TokStoryController.BandBonus(index));
 
@@ -36,7 +37,7 @@ public sealed class StoryControllerTests : IDisposable
     public void The_first_level_shows_its_target_with_the_bonus_and_starts_the_clock_at_45_2()
     {
         var rec = new RecordingAnalytics();
-        var f = Story(0, before: x => rec.InstallOn(x.World.Log));
+        var f = Story(0, before: x => rec.InstallOn(x.World));
         Assert.Equal("Target Score: 250", f.TargetScore.Text);
         Assert.Equal("Level: 1", f.LevelNumber.Text);
         Assert.InRange(f.Round.timeLeft, 45.1f, 45.2f);
@@ -57,12 +58,13 @@ public sealed class StoryControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_story_victory_keeps_the_best_score_and_a_game_over_stores_a_better_one()
+    public void A_story_victory_shows_the_levels_own_best_and_leaves_the_scene_best_while_a_game_over_stores_a_better_one()
     {
         var f = Story(0, before: x => x.World.Preferences.SetInt(RoundFixture.SceneName + "HighScore", 100));
         f.Story.ChangeScore(5000);
         f.Host.Step();
-        Assert.Equal("HIGH SCORE 100", f.ScreenText(f.Victory, "TextHighScore"));
+        Assert.Equal("HIGH SCORE 5000", f.ScreenText(f.Victory, "TextHighScore"));
+        Assert.Equal(5000, f.World.Preferences.GetInt("StoryLevel1HighScore"));
         Assert.Equal(100, f.World.Preferences.GetInt(RoundFixture.SceneName + "HighScore"));
 
         var g = Story(0, before: x => x.World.Preferences.SetInt(RoundFixture.SceneName + "HighScore", 100));
@@ -77,7 +79,7 @@ public sealed class StoryControllerTests : IDisposable
     public void The_last_row_cannot_be_won_and_no_fail_event_is_sent()
     {
         var rec = new RecordingAnalytics();
-        var f = Story(2, rows: 3, before: x => rec.InstallOn(x.World.Log));
+        var f = Story(2, rows: 3, before: x => rec.InstallOn(x.World));
         f.Story.ChangeScore(100000);
         Assert.False(f.Round.isGameOver);
         f.Round.timeLeft = 0.01f;
@@ -104,37 +106,63 @@ public sealed class StoryControllerTests : IDisposable
     public void A_story_level_plays_its_own_row_of_the_table(int level)
     {
         var row = StoryTable.Rows()[level];
-        var f = Story(level, table: StoryTable.Rows());
+        var f = Story(level, table: StoryTable.Rows(), startDelay: 1f);
 
+        // Shown from the first frame on, while the start delay still holds the clock.
         Assert.Equal("Target Score: " + (row.scoreToCompleteLevel + TokStoryController.BandBonus(level)), f.TargetScore.Text);
         Assert.Equal("Level: " + (level + 1), f.LevelNumber.Text);
+        Assert.Equal((level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), f.LevelText.Text);
+        Assert.Equal("0", f.Score.Text);
         float clock = row.TimeToCompleteLevel + row.HelmetChance;
-        Assert.InRange(f.Round.timeLeft, clock - 0.05f, clock);
+        Assert.Equal(clock, f.Round.timeLeft);
         Assert.Equal(ClockFormat.Seconds(clock), f.Clock.Text);
+
+        f.SkipStartDelay();
+        f.Host.Step();
         var wave = f.Moles();
         Assert.Equal(Math.Min(row.maximumTargets, f.Holes.Length), wave.Count);
         Assert.All(wave.Where(m => m.hideDelay > 0f), m => Assert.Equal(row.HideDelay, m.hideDelay));
     }
 
-    // Three hits in one wave add 20, 30 and 40; the round starts that far (and a little more or less) below its target.
+    // Three hits of a mole worth m in one wave add and show 20 m, 30 m and 40 m; the round starts as far below its
+    // target as leaves it short by shortBy after them.
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(1, false)]
-    [InlineData(-15, true)]
-    public void Hits_in_a_story_wave_score_with_the_streak_and_reaching_the_target_wins(int shortBy, bool wins)
+    [InlineData(1, 0, true)]
+    [InlineData(1, 1, false)]
+    [InlineData(1, -15, true)]
+    [InlineData(-1, 100, false)]
+    public void Hits_in_a_story_wave_score_with_the_streak_and_reaching_the_target_wins(int multiplier, int shortBy, bool wins)
     {
         var row = StoryTable.Rows()[0];
         int target = row.scoreToCompleteLevel + TokStoryController.BandBonus(0);
         var f = Story(0, table: StoryTable.Rows());
-        f.Story.ChangeScore(target - 90 - shortBy);
-        var mole = f.World.Instantiate(RoundFixture.Mole("M"), Vector3.Zero);
+        f.Story.ChangeScore(target - shortBy - 90 * multiplier);
+        var mole = f.World.Instantiate(RoundFixture.Mole("M", bonusMultiplier: multiplier), Vector3.Zero);
         var round = f.World.FindWithTag("GameController")!;
+        var shown = new List<string>();
 
-        for (int hit = 0; hit < 3; hit++) round.SendMessage("HitBonus", mole.Transform);
+        for (int hit = 0; hit < 3; hit++)
+        {
+            round.SendMessage("HitBonus", mole.Transform);
+            shown.Add(f.ShownText());
+        }
         f.Host.Step();
 
+        string sign = multiplier >= 0 ? "+" : "-";
+        Assert.Equal([sign + "20", sign + "30", sign + "40"], shown);
         Assert.Equal(ClockFormat.Plain(target - shortBy), f.Score.Text);
         Assert.Equal(wins, f.Victory.ActiveSelf);
         Assert.Equal(wins ? 1 : 0, f.World.Preferences.GetInt("MaxLevelReached"));
+    }
+
+    [Fact]
+    public void A_story_level_outside_the_table_warns_and_plays_a_row_of_defaults()
+    {
+        var log = new MemoryLogSink();
+        var f = Story(3, rows: 3, before: x => x.World.Log.AddSink(log));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Line.Contains("Story level 3 is not in the story table of 3 rows", StringComparison.Ordinal));
+        var defaults = new LevelStory();
+        Assert.Equal("Target Score: " + (defaults.scoreToCompleteLevel + TokStoryController.BandBonus(3)), f.TargetScore.Text);
+        Assert.Equal(ClockFormat.Seconds(defaults.TimeToCompleteLevel + defaults.HelmetChance), f.Clock.Text);
     }
 }
