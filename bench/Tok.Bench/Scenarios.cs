@@ -38,6 +38,16 @@ public static class Scenarios
                 var bot = new RoundBot(BotSkill.Default, seed: 1);
                 return (world, _) => bot.Next(world, InputSnapshot.Idle(1280, 720));
             }),
+        new("prefs-saving",
+            "demo scene, a preference changed every frame on a working disk: every frame writes and flushes the file",
+            InstallDemo,
+            () => ChangingAPreference,
+            BenchPreferences.Working),
+        new("prefs-failing",
+            "demo scene, a preference changed every frame on a disk that refuses every save (the retries wait longer each time)",
+            InstallDemo,
+            () => ChangingAPreference,
+            BenchPreferences.Failing),
     ];
 
     /// <summary>The game as the desktop puts it together, its analytics written to a folder of the benchmark's own.</summary>
@@ -47,6 +57,13 @@ public static class Scenarios
         Directory.CreateDirectory(data);
         // Each measured run keeps its outside world until the process ends: a few threads and files, nothing per frame.
         _ = Tok.Desktop.Composition.GameInstaller.Install(world, new GameHostOptions { DataDirectory = data, Seed = 1 });
+    }
+
+
+    private static InputSnapshot ChangingAPreference(World world, int frame)
+    {
+        world.Preferences.SetInt("bench.frame", frame);
+        return Scripts.CirclingPointer(frame, _ => false);
     }
 
     private static void InstallDemo(World world)
