@@ -2,8 +2,6 @@ using Tok.Engine;
 using Tok.Engine.Scenes;
 using Tok.Game.Ads;
 using Tok.Game.Frontend;
-using Tok.Game.Gameplay;
-using Tok.Game.Platform.Links;
 using Tok.Game.Scenes;
 using Tok.Game.Telemetry;
 
@@ -25,18 +23,18 @@ public static class TokGame
     {
         platform ??= new GamePlatform();
         assets ??= TokAssets.Shared;
-        ResetRunState();
+        // The world's run starts here: everything a run keeps between scenes begins at its program-start value.
+        var run = TokRun.Of(world);
 
-        if (platform.EngineAnalytics is not null && platform.GameAnalytics is not null && platform.EventAnalytics is not null)
-            Analytics.Install(world.Log, platform.EngineAnalytics, platform.GameAnalytics, platform.EventAnalytics);
-        else
-            Analytics.Install(world.Log, NoAnalytics.Instance, NoAnalytics.Instance, NoAnalytics.Instance);
+        run.InstallAnalytics(platform.EngineAnalytics is not null && platform.GameAnalytics is not null && platform.EventAnalytics is not null
+            ? new AnalyticsServices(world.Log, platform.EngineAnalytics, platform.GameAnalytics, platform.EventAnalytics)
+            : new AnalyticsServices(world.Log, NoAnalytics.Instance, NoAnalytics.Instance, NoAnalytics.Instance));
         if (platform.Ads is not null && platform.Reachability is not null)
-            AdPlatform.Install(platform.Ads, platform.Reachability, platform.PartnerConsent, new WorldMainThreadDispatcher(world.Dispatcher));
-        Links.Install(platform.Links);
-        LoadReleaseConfig(world, options, platform.AdsConfig);
+            run.InstallAds(platform.Ads, platform.Reachability, platform.PartnerConsent, new WorldMainThreadDispatcher(world.Dispatcher));
+        run.Links = platform.Links;
+        LoadReleaseConfig(world, run, options, platform.AdsConfig);
 
-        UiKit.ClickSound = assets.Sounds.Click;
+        run.ClickSound = assets.Sounds.Click;
         var scenes = world.Scenes;
         scenes.Register(new SceneDefinition(SplashScene.Name, 0, w => SplashScene.Build(w, assets)));
         scenes.Register(new SceneDefinition(MenuScene.Name, 1, w => MenuScene.Build(w, assets)));
@@ -59,25 +57,11 @@ public static class TokGame
     /// The ad unit identifiers and the store page from ads.json: as the host read it, else read here from the shipped
     /// file (or the one given on the command line).
     /// </summary>
-    private static void LoadReleaseConfig(World world, GameHostOptions options, AdsConfig? given)
+    private static void LoadReleaseConfig(World world, TokRun run, GameHostOptions options, AdsConfig? given)
     {
         var ads = given ?? AdsConfig.Load(AdsConfig.PathFor(options.AdsConfigPath), world.Log.Warning);
-        AdPlatform.Configure(ads);
-        StorePage.Address = string.IsNullOrWhiteSpace(ads.storePage) ? StorePage.DefaultAddress : ads.storePage;
-    }
-
-    /// <summary>
-    /// Tok keeps some state in statics for the whole run (the hub, the ad statuses, the story level); a new world is
-    /// a new run, so they start again from their program-start values.
-    /// </summary>
-    public static void ResetRunState()
-    {
-        Analytics.Reset();
-        AdPlatform.Uninstall();
-        AdStatics.Reset();
-        TokStoryController.currentLevel = 0;
-        TokMole.gameController = null;
-        ClickToDestroy.gameController = null;
-        LevelsMap.instance = null;
+        run.AdsConfig = ads;
+        string? page = options.DesktopBuild && !string.IsNullOrWhiteSpace(ads.desktopStorePage) ? ads.desktopStorePage : ads.storePage;
+        run.StorePageAddress = string.IsNullOrWhiteSpace(page) ? StorePage.DefaultAddress : page;
     }
 }

@@ -46,6 +46,7 @@ public sealed partial class World
         UI = new UISystem(this);
         Audio = new AudioOutput();
         Animation = new AnimationSystem(this);
+        Services = new WorldServices(this);
         Dispatcher = new MainThreadDispatcher(Time);
     }
 
@@ -63,6 +64,27 @@ public sealed partial class World
     public AudioOutput Audio { get; }
     public AnimationSystem Animation { get; }
     public MainThreadDispatcher Dispatcher { get; }
+
+    /// <summary>The game's own objects for this world (its run state).</summary>
+    public WorldServices Services { get; }
+
+    [ThreadStatic] private static World? t_current;
+
+    /// <summary>
+    /// The world whose frame or hook is running on this thread, or that code outside both has entered
+    /// (<see cref="Enter"/>); null otherwise. What a game's static names reach when several worlds share a process.
+    /// </summary>
+    public static World? Current => t_current;
+
+    /// <summary>Makes this world <see cref="Current"/> on this thread until the scope is disposed.</summary>
+    public CurrentWorldScope Enter()
+    {
+        var outer = t_current;
+        t_current = this;
+        return new CurrentWorldScope(outer);
+    }
+
+    internal static void Restore(World? outer) => t_current = outer;
 
     internal ObjectRegistry Registry { get; } = new();
 
@@ -107,12 +129,18 @@ public sealed partial class World
     /// <summary>Runs one frame with <paramref name="input"/> as this frame's input, in the engine's fixed order.</summary>
     public void Step(in InputSnapshot input)
     {
+        using var scope = Enter();
+        RunFrame(input);
+    }
+
+    private void RunFrame(in InputSnapshot input)
+    {
         _frameSuspension = SuspendedFor;
         bool suspended = _frameSuspension is not null;
         if (!suspended) Scenes.ApplyPendingLoad();
         Time.Suspended = suspended;
         Time.BeginFrame();
-        Screen.Resize(input.ScreenWidth, input.ScreenHeight);
+        Screen.BeginFrame(input.ScreenWidth, input.ScreenHeight);
         Input.BeginFrame(input);
         Audio.Silenced = !Input.HasFocus;
         RunStarts();
@@ -216,8 +244,13 @@ public sealed partial class World
     /// <summary>Runs a hook; an exception is logged with the object, component and hook, and the frame goes on.</summary>
     internal void Guard(Component c, string hook, Action<Component> call)
     {
+        // Hooks also run outside a frame (a scene built or a template copied by a host between frames): the hook's
+        // world is current for them all the same.
+        var outer = t_current;
+        t_current = this;
         try { call(c); }
         catch (Exception e) { ReportHookFailure(c, hook, e); }
+        finally { t_current = outer; }
     }
 
     internal void ReportHookFailure(Component c, string hook, Exception e) =>

@@ -50,6 +50,8 @@ public sealed class SceneManager
         var scene = _pending;
         if (scene is null) return;
         _pending = null;
+        // A host may apply a load between frames: the scene's builder is game code of this world all the same.
+        using var current = _world.Enter();
         _world.UnloadSceneObjects();
         ActiveScene = new SceneInfo(scene.Name, scene.BuildIndex);
         _world.BuildScene(scene);

@@ -88,6 +88,21 @@ internal static class EffectPainter
         return c.ToSprite(name, Ppu, Centre);
     }
 
+    /// <summary>
+    /// The strike point for keyboard and gamepad players: a soft shadow on the grass ringed in white, with a cross at
+    /// its centre, exactly where the blow lands.
+    /// </summary>
+    public static Sprite AimRing(string name)
+    {
+        using var c = new Canvas(128, 80);
+        c.Fill(Shapes.Ellipse(64, 40, 56, 32), Palette.Ink.WithAlpha(0.28f));
+        c.Stroke(Shapes.Ellipse(64, 40, 52, 29), 7, Palette.Ink.WithAlpha(0.55f));
+        c.Stroke(Shapes.Ellipse(64, 40, 52, 29), 4, Rgba.White.WithAlpha(0.95f));
+        c.Stroke(Shapes.Line(52, 40, 76, 40), 4, Rgba.White.WithAlpha(0.9f));
+        c.Stroke(Shapes.Line(64, 33, 64, 47), 4, Rgba.White.WithAlpha(0.9f));
+        return c.ToSprite(name, Ppu, Centre);
+    }
+
     public static Sprite Coin(string name)
     {
         using var c = new Canvas(88, 88);

@@ -10,21 +10,21 @@ namespace Tok.Game.Ads;
 /// </summary>
 internal static class AdHub
 {
-    /// <summary>The live hub, or null.</summary>
-    public static Leaderboard? Hub => Leaderboard.instance is { Exists: true } hub ? hub : null;
+    /// <summary>The live hub of the run of <paramref name="world"/>, or null.</summary>
+    public static Leaderboard? Hub(World world) => TokRun.Of(world).Hub is { Exists: true } hub ? hub : null;
 
     /// <summary>The hub's live ad handler, or null.</summary>
-    public static MediationHandler? Mediation => Hub?.mediation is { Exists: true } m ? m : null;
+    public static MediationHandler? Mediation(World world) => Hub(world)?.mediation is { Exists: true } m ? m : null;
 
     /// <summary>True while the hub's ad placeholder screen is up over the game.</summary>
-    public static bool PlaceholderShowing => Hub?.LoadAd is { } screen && SceneObject.IsAlive(screen) && screen.ActiveInHierarchy;
+    public static bool PlaceholderShowing(World world) => Hub(world)?.LoadAd is { } screen && SceneObject.IsAlive(screen) && screen.ActiveInHierarchy;
 
     /// <summary>Brings up the hub's ad placeholder screen, when there is a hub.</summary>
-    public static void ShowAd() => Hub?.ShowAd();
+    public static void ShowAd(World world) => Hub(world)?.ShowAd();
 
     /// <summary>Starts loading an interstitial, when there is a hub with an ad manager.</summary>
-    public static void LoadInterstitial() => Mediation?.LoadInterstitial();
+    public static void LoadInterstitial(World world) => Mediation(world)?.LoadInterstitial();
 
     /// <summary>Hides the small banner, when there is a hub with an ad manager.</summary>
-    public static void HideSmallBanner() => Mediation?.HideSmallBannerEvent();
+    public static void HideSmallBanner(World world) => Mediation(world)?.HideSmallBannerEvent();
 }

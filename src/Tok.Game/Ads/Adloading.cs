@@ -1,5 +1,4 @@
 using Tok.Engine;
-using Tokka;
 
 namespace Tok.Game.Ads;
 
@@ -17,7 +16,7 @@ public class Adloading : Component
 
     public void ShowAd()
     {
-        if (Leaderboard.instance is { Exists: true } hub) hub.ShowInter();
+        if (TokRun.Of(World).Hub is { Exists: true } hub) hub.ShowInter();
     }
 
     public void DisableGame() => SceneObject.SetActive(false);

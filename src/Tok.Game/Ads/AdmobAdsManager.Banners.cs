@@ -24,11 +24,11 @@ public partial class AdmobAdsManager
     public IBannerView? MediumBannerMediumEcpm => _mediumBanner.Slot(Tier.Medium);
     public IBannerView? MediumBannerLowEcpm => _mediumBanner.Slot(Tier.Low);
 
-    /// <summary>Shared by every manager of the run.</summary>
-    public static bool isSmallBannerLoaded { get => WaterfallKinds.SmallBanner.SharedLoaded; set => WaterfallKinds.SmallBanner.SharedLoaded = value; }
+    /// <summary>Shared by every manager of the current run.</summary>
+    public static bool isSmallBannerLoaded { get => CurrentState(WaterfallKinds.SmallBanner)?.SharedLoaded == true; set => RunState(WaterfallKinds.SmallBanner).SharedLoaded = value; }
 
-    /// <summary>Shared by every manager of the run.</summary>
-    public static bool isMediumBannerLoaded { get => WaterfallKinds.MediumBanner.SharedLoaded; set => WaterfallKinds.MediumBanner.SharedLoaded = value; }
+    /// <summary>Shared by every manager of the current run.</summary>
+    public static bool isMediumBannerLoaded { get => CurrentState(WaterfallKinds.MediumBanner)?.SharedLoaded == true; set => RunState(WaterfallKinds.MediumBanner).SharedLoaded = value; }
 
     public bool isSmallAdaptiveBannerLoaded { get => _smallAdaptiveBanner.LoadedFlag; set => _smallAdaptiveBanner.LoadedFlag = value; }
     public bool isSmallSmartBannerLoaded { get => _smallSmartBanner.LoadedFlag; set => _smallSmartBanner.LoadedFlag = value; }

@@ -1,6 +1,5 @@
 using Tok.Game.Ads.Waterfall;
 using Tok.Game.Platform.Ads;
-using Tok.Game.Telemetry;
 
 namespace Tok.Game.Ads;
 
@@ -10,8 +9,12 @@ public partial class AdmobAdsManager
 {
     private readonly FullScreenWaterfall<IRewardedAd> _rewarded;
 
-    /// <summary>The reward callback of the most recent rewarded show of either kind.</summary>
-    public static RewardUserDelegate? NotifyReward;
+    /// <summary>The reward callback of the most recent rewarded show of either kind, in the current run.</summary>
+    public static RewardUserDelegate? NotifyReward
+    {
+        get => TokRun.Current?.NotifyReward;
+        set => TokRun.Require().NotifyReward = value;
+    }
 
     public IRewardedAd? rewardBasedVideoHighEcpm => _rewarded.Slot(Tier.High);
     public IRewardedAd? rewardBasedVideoMediumEcpm => _rewarded.Slot(Tier.Medium);
@@ -27,5 +30,5 @@ public partial class AdmobAdsManager
     /// <summary>For an interface control: a rewarded video whose reward only logs.</summary>
     public void ShowRewardedVideoBtnEvent() => ShowRewardedVideo(EventGiveReward);
 
-    public void EventGiveReward() => Logging.Log("Reward Successfully Given!");
+    public void EventGiveReward() => Run.Telemetry.Log("Reward Successfully Given!");
 }

@@ -1,5 +1,4 @@
 using Tok.Game.Platform.Ads;
-using Tok.Game.Telemetry;
 
 namespace Tok.Game.Ads;
 
@@ -17,19 +16,19 @@ public partial class AdmobAdsManager
 
     public override void LoadRewardedInterstitial()
     {
-        if (!isAdmobInitialized || IsRewardedInterstitialAdReady() || riAdStatus == AdLoadingStatus.Loading
-            || Constantss.adsRemoteConfigStatus == "0")
+        if (!isAdmobInitialized || IsRewardedInterstitialAdReady() || Run.RewardedInterstitialStatus == AdLoadingStatus.Loading
+            || Run.Flags.adsRemoteConfigStatus == "0")
         {
-            Logging.Log("KX >> Returning from Loading Rewarded Interstitial");
-            Logging.Log("KX >> The Value of IsRewardedInterstitialAdReady is: " + (IsRewardedInterstitialAdReady() ? "True" : "False"));
+            Run.Telemetry.Log("KX >> Returning from Loading Rewarded Interstitial");
+            Run.Telemetry.Log("KX >> The Value of IsRewardedInterstitialAdReady is: " + (IsRewardedInterstitialAdReady() ? "True" : "False"));
             return;
         }
-        if (!AdPlatform.IsOnline || AdPlatform.Sdk is not { } sdk) return;
-        Logging.Log("KX >> Admob:riad:LoadRequest");
+        if (!Run.IsOnline || Run.AdSdk is not { } sdk) return;
+        Run.Telemetry.Log("KX >> Admob:riad:LoadRequest");
         // The completion is queued like every other notification, so the ad and its flag change on the main thread only.
         sdk.LoadRewardedInterstitialAd(ADMOB_ID.ADMOB_REWARDED_INTERSTITIAL_AD_ID, new AdRequest.Builder().Build(),
             (ad, error) => Post(() => adLoadCallback(ad, error)));
-        riAdStatus = AdLoadingStatus.Loading;
+        Run.RewardedInterstitialStatus = AdLoadingStatus.Loading;
     }
 
     /// <summary>The load completion, on the main thread.</summary>
@@ -39,7 +38,7 @@ public partial class AdmobAdsManager
         {
             // A failed load used to leave the status at Loading, and every later request then returned at once for
             // the rest of the run; back to NotLoaded, the next caller's request goes out again.
-            riAdStatus = AdLoadingStatus.NotLoaded;
+            Run.RewardedInterstitialStatus = AdLoadingStatus.NotLoaded;
             return;
         }
         rewardedInterstitialAd = ad;
@@ -47,16 +46,16 @@ public partial class AdmobAdsManager
         ad.OnAdDidPresentFullScreenContent += HandleAdDidPresent;
         ad.OnAdDidDismissFullScreenContent += HandleAdDidDismiss;
         ad.OnPaidEvent += HandlePaidEvent;
-        Logging.Log("KX >> Admob:riad:Loaded");
+        Run.Telemetry.Log("KX >> Admob:riad:Loaded");
         rewardedInterstitialLoaded = true;
     }
 
     public override void ShowRewardedInterstitialAd(RewardUserDelegate _delegate)
     {
-        Logging.Log("KX >> Admob:riad:ShowCall");
-        NotifyReward = _delegate;
+        Run.Telemetry.Log("KX >> Admob:riad:ShowCall");
+        Run.NotifyReward = _delegate;
         if (rewardedInterstitialAd is not { } ad) return;
-        Logging.Log("KX >> Admob:riad:WillDisplay");
+        Run.Telemetry.Log("KX >> Admob:riad:WillDisplay");
         ad.Show(userEarnedRewardCallback);
         ClearDoubleRewardOffer();
     }
@@ -66,37 +65,37 @@ public partial class AdmobAdsManager
 
     private void HandleAdFailedToPresent(object? sender, AdErrorEventArgs args)
     {
-        Logging.Log("Rewarded interstitial ad has failed to present.");
+        Run.Telemetry.Log("Rewarded interstitial ad has failed to present.");
         Post(() =>
         {
-            riAdStatus = AdLoadingStatus.NotLoaded;
-            Logging.Log("KX >> Admob:riad:FailedToShow");
+            Run.RewardedInterstitialStatus = AdLoadingStatus.NotLoaded;
+            Run.Telemetry.Log("KX >> Admob:riad:FailedToShow");
         });
     }
 
     private void HandleAdDidPresent(object? sender, EventArgs args)
     {
-        Logging.Log("Rewarded interstitial ad has presented.");
+        Run.Telemetry.Log("Rewarded interstitial ad has presented.");
         Post(() =>
         {
-            riAdStatus = AdLoadingStatus.NotLoaded;
+            Run.RewardedInterstitialStatus = AdLoadingStatus.NotLoaded;
             rewardedInterstitialLoaded = false;
-            Logging.Log("KX >> Admob:riad:Displayed");
+            Run.Telemetry.Log("KX >> Admob:riad:Displayed");
         });
     }
 
     private void HandleAdDidDismiss(object? sender, EventArgs args)
     {
-        Logging.Log("Rewarded interstitial ad has dismissed presentation.");
+        Run.Telemetry.Log("Rewarded interstitial ad has dismissed presentation.");
         Post(() =>
         {
-            riAdStatus = AdLoadingStatus.NotLoaded;
-            Logging.Log("KX >> Admob:riad:Closed");
+            Run.RewardedInterstitialStatus = AdLoadingStatus.NotLoaded;
+            Run.Telemetry.Log("KX >> Admob:riad:Closed");
             // The reward comes in a later piece of work than the next request.
             Post(() =>
             {
-                Logging.Log("KX >> give reward to user after watching riAd");
-                NotifyReward?.Invoke();
+                Run.Telemetry.Log("KX >> give reward to user after watching riAd");
+                Run.NotifyReward?.Invoke();
             });
             LoadRewardedInterstitial();
         });

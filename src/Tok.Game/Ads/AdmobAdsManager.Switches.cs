@@ -1,7 +1,9 @@
 using Tok.Game.Ads.Waterfall;
+
 namespace Tok.Game.Ads;
 
-// The tier switches by the names the ad layer has always used; each kind's three live in its waterfall table row.
+// The tier switches of the current run by the names the ad layer has always used; each kind's three live in its
+// waterfall state. Before any run, a kind stands at its high tier.
 public partial class AdmobAdsManager
 {
     public static bool Interstitial_High { get => Sw(WaterfallKinds.Interstitial, Tier.High); set => Sw(WaterfallKinds.Interstitial, Tier.High, value); }
@@ -32,6 +34,12 @@ public partial class AdmobAdsManager
     public static bool MediumBanner_Medium_Ecpm { get => Sw(WaterfallKinds.MediumBanner, Tier.Medium); set => Sw(WaterfallKinds.MediumBanner, Tier.Medium, value); }
     public static bool MediumBanner_Low_Ecpm { get => Sw(WaterfallKinds.MediumBanner, Tier.Low); set => Sw(WaterfallKinds.MediumBanner, Tier.Low, value); }
 
-    private static bool Sw(WaterfallKind kind, Tier tier) => kind.Switches[tier];
-    private static void Sw(WaterfallKind kind, Tier tier, bool on) => kind.Switches[tier] = on;
+    private static bool Sw(WaterfallKind kind, Tier tier) => CurrentState(kind)?.Switches[tier] ?? tier == Tier.High;
+    private static void Sw(WaterfallKind kind, Tier tier, bool on) => RunState(kind).Switches[tier] = on;
+
+    /// <summary>A kind's state in the current run, or null before any run.</summary>
+    private static WaterfallState? CurrentState(WaterfallKind kind) => TokRun.Current?.Waterfall(kind);
+
+    /// <summary>A kind's state in the current run, which a change needs.</summary>
+    private static WaterfallState RunState(WaterfallKind kind) => TokRun.Require().Waterfall(kind);
 }

@@ -1,7 +1,6 @@
 using Tok.Engine;
 using Tok.Game.Ads.Waterfall;
 using Tok.Game.Platform.Ads;
-using Tok.Game.Telemetry;
 
 namespace Tok.Game.Ads;
 
@@ -12,7 +11,7 @@ namespace Tok.Game.Ads;
 /// </summary>
 public partial class AdmobAdsManager : MediationHandler, IRealTimeService
 {
-    private static AdmobAdsManager? s_live;
+    private TokRun? _run;
     private IMainThreadDispatcher? _worldDispatcher;
     private bool _isDuplicate;
     private bool _started;
@@ -51,18 +50,18 @@ public partial class AdmobAdsManager : MediationHandler, IRealTimeService
     protected override void OnCreate()
     {
         // A second copy of the first scene (build index 0 loaded again) must not start the ad SDK a second time.
-        if (s_live is not null && s_live != this && s_live.Exists)
+        if (Run.AdManager is { } live && live != this && live.Exists)
         {
             _isDuplicate = true;
             World.Remove(SceneObject);
             return;
         }
-        s_live = this;
+        Run.AdManager = this;
         _worldDispatcher = new WorldMainThreadDispatcher(World.Dispatcher);
         World.MakePersistent(SceneObject);
-        AdPlatform.Config?.ApplyTo(this);
+        Run.AdsConfig?.ApplyTo(this);
         ADMOB_ID = enableTestAds ? TestAdmob_ID : AndroidAdmob_ID;
-        Analytics.GameAnalytics.Initialize();
+        Run.Analytics.Game.Initialize();
     }
 
     protected override void OnStart()
@@ -74,15 +73,15 @@ public partial class AdmobAdsManager : MediationHandler, IRealTimeService
 
     protected override void OnRemove()
     {
-        if (s_live == this) s_live = null;
+        if (Run.AdManager == this) Run.AdManager = null;
     }
 
     public void Init()
     {
         if (_started) return;
         _started = true;
-        AdmobGA_Helper.GA_Log(AdmobGAEvents.Initializing);
-        if (AdPlatform.Sdk is not { } sdk)
+        Run.Telemetry.AdEvent(AdmobGAEvents.Initializing);
+        if (Run.AdSdk is not { } sdk)
         {
             World.Log.Warning("Ads: no ad SDK installed; Tok runs without ads.");
             return;
@@ -96,18 +95,18 @@ public partial class AdmobAdsManager : MediationHandler, IRealTimeService
     public void HandleInitCompleteAction(InitializationStatus initStatus)
     {
         if (isAdmobInitialized) return;
-        Logging.Log("KX >> Admob:Initialized");
-        AdmobGA_Helper.GA_Log(AdmobGAEvents.Initialized);
+        Run.Telemetry.Log("KX >> Admob:Initialized");
+        Run.Telemetry.AdEvent(AdmobGAEvents.Initialized);
         foreach (var (className, status) in initStatus.GetAdapterStatusMap())
         {
             if (status.InitializationState == AdapterState.NotReady)
             {
-                Logging.Log("KX >> Adapter: " + status.Description + " not ready.Name=" + className);
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.AdaptersNotInitialized);
+                Run.Telemetry.Log("KX >> Adapter: " + status.Description + " not ready.Name=" + className);
+                Run.Telemetry.AdEvent(AdmobGAEvents.AdaptersNotInitialized);
             }
             else
             {
-                Logging.Log("KX >> Adapter: " + className + " is initialized.");
+                Run.Telemetry.Log("KX >> Adapter: " + className + " is initialized.");
                 MediationAdapterConsent(className);
             }
         }
@@ -119,33 +118,30 @@ public partial class AdmobAdsManager : MediationHandler, IRealTimeService
     public void MediationAdapterConsent(string AdapterClassname)
     {
         if (consentPartnerMarker.Length == 0 || !AdapterClassname.Contains(consentPartnerMarker, StringComparison.Ordinal)) return;
-        AdPlatform.PartnerConsent?.SetConsentMetaData(true);
-        Logging.Log("KX >> " + consentPartnerTag + " consent is send");
-        Constant.LogDesignEvent("Admob:Consent:" + consentPartnerTag);
+        Run.PartnerConsent?.SetConsentMetaData(true);
+        Run.Telemetry.Log("KX >> " + consentPartnerTag + " consent is send");
+        Run.Telemetry.LogDesignEvent("Admob:Consent:" + consentPartnerTag);
     }
 
     public void CreateAdsObjects()
     {
-        if (AdPlatform.Sdk is not { } sdk) return;
+        if (Run.AdSdk is not { } sdk) return;
         _interstitial.CreateObjects(sdk);
         _video.CreateObjects(sdk);
         _rewarded.CreateObjects(sdk);
     }
 
     /// <summary>Hands notification work to the main thread; safe from any thread.</summary>
-    internal void Post(Action work) => (AdPlatform.Dispatcher ?? _worldDispatcher ?? new WorldMainThreadDispatcher(World.Dispatcher)).Enqueue(work);
+    internal void Post(Action work) => (Run.AdDispatcher ?? _worldDispatcher ?? new WorldMainThreadDispatcher(World.Dispatcher)).Enqueue(work);
 
     internal float RealTime => World.Time.RealtimeSinceStartup;
+
+    /// <summary>The run of this manager's world, where the ad layer keeps its statuses, switches and flags.</summary>
+    internal TokRun Run => _run ??= TokRun.Of(World);
 
     /// <summary>A double-reward offer stored as 1 is used up by any rewarded ad that is actually shown.</summary>
     internal void ClearDoubleRewardOffer()
     {
         if (World.Preferences.GetInt("Showing2XRewarded", 0) == 1) World.Preferences.SetInt("Showing2XRewarded", 0);
-    }
-
-    internal static void ResetStatics()
-    {
-        s_live = null;
-        NotifyReward = null;
     }
 }

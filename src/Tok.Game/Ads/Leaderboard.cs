@@ -1,4 +1,5 @@
 using Tok.Engine;
+using Tok.Game;
 using Tok.Game.Ads;
 using Tok.Game.Platform.Ads;
 
@@ -11,7 +12,11 @@ namespace Tokka;
 public class Leaderboard : Component
 {
     /// <summary>The one live hub, or null before the first scene has built one.</summary>
-    public static Leaderboard? instance;
+    public static Leaderboard? instance
+    {
+        get => TokRun.Current?.Hub;
+        set => TokRun.Require().Hub = value;
+    }
 
     /// <summary>The ad manager found when this hub was created (it is persistent too, so the reference stays good).</summary>
     public MediationHandler? mediation;
@@ -41,12 +46,13 @@ public class Leaderboard : Component
 
     public void MakeSingleton()
     {
-        if (instance is not null && instance != this && instance.Exists)
+        var run = TokRun.Of(World);
+        if (run.Hub is { } live && live != this && live.Exists)
         {
             World.Remove(SceneObject);
             return;
         }
-        instance = this;
+        run.Hub = this;
         World.MakePersistent(SceneObject);
     }
 

@@ -1,4 +1,5 @@
 using Tok.Engine;
+using Tok.Game.Ads.Waterfall;
 using Tok.Game.Platform.Ads;
 
 namespace Tok.Game.Ads;
@@ -12,15 +13,23 @@ public abstract class MediationHandler : Component
     /// <summary>Called when the user has earned a rewarded ad's reward.</summary>
     public delegate void RewardUserDelegate();
 
-    // One status per ad kind, shared by the run; only the ad manager reads or writes them.
-    public static AdLoadingStatus iAdStatus;
-    public static AdLoadingStatus smallBannerStatus;
-    public static AdLoadingStatus smallAdaptiveBannerStatus;
-    public static AdLoadingStatus smallSmartBannerStatus;
-    public static AdLoadingStatus mediumBannerStatus;
-    public static AdLoadingStatus vAdStatus;
-    public static AdLoadingStatus rAdStatus;
-    public static AdLoadingStatus riAdStatus;
+    // One status per ad kind in the current run; only the ad manager changes them.
+    public static AdLoadingStatus iAdStatus { get => StatusOf(WaterfallKinds.Interstitial); set => SetStatus(WaterfallKinds.Interstitial, value); }
+    public static AdLoadingStatus smallBannerStatus { get => StatusOf(WaterfallKinds.SmallBanner); set => SetStatus(WaterfallKinds.SmallBanner, value); }
+    public static AdLoadingStatus smallAdaptiveBannerStatus { get => StatusOf(WaterfallKinds.SmallAdaptiveBanner); set => SetStatus(WaterfallKinds.SmallAdaptiveBanner, value); }
+    public static AdLoadingStatus smallSmartBannerStatus { get => StatusOf(WaterfallKinds.SmallSmartBanner); set => SetStatus(WaterfallKinds.SmallSmartBanner, value); }
+    public static AdLoadingStatus mediumBannerStatus { get => StatusOf(WaterfallKinds.MediumBanner); set => SetStatus(WaterfallKinds.MediumBanner, value); }
+    public static AdLoadingStatus vAdStatus { get => StatusOf(WaterfallKinds.Video); set => SetStatus(WaterfallKinds.Video, value); }
+    public static AdLoadingStatus rAdStatus { get => StatusOf(WaterfallKinds.Rewarded); set => SetStatus(WaterfallKinds.Rewarded, value); }
+
+    public static AdLoadingStatus riAdStatus
+    {
+        get => TokRun.Current?.RewardedInterstitialStatus ?? AdLoadingStatus.NotLoaded;
+        set => TokRun.Require().RewardedInterstitialStatus = value;
+    }
+
+    private static AdLoadingStatus StatusOf(WaterfallKind kind) => TokRun.Current?.Waterfall(kind).Status ?? AdLoadingStatus.NotLoaded;
+    private static void SetStatus(WaterfallKind kind, AdLoadingStatus status) => TokRun.Require().Waterfall(kind).Status = status;
 
     public abstract bool IsRewardedAdReady();
     public abstract bool IsRewardedInterstitialAdReady();
@@ -55,10 +64,4 @@ public abstract class MediationHandler : Component
     public void hideSmallBanner() => HideSmallBannerEvent();
     public void HideSmallAdaptiveBanner() => HideSmallAdaptiveBannerEvent();
     public void hideMediumBanner() => HideMediumBannerEvent();
-
-    internal static void ResetStatuses()
-    {
-        iAdStatus = smallBannerStatus = smallAdaptiveBannerStatus = smallSmartBannerStatus = AdLoadingStatus.NotLoaded;
-        mediumBannerStatus = vAdStatus = rAdStatus = riAdStatus = AdLoadingStatus.NotLoaded;
-    }
 }

@@ -19,13 +19,18 @@ public sealed class ClickToDestroy : Component
     public bool isDead;
 
     /// <summary>The round controller, shared by all critters and looked up again once its scene is gone.</summary>
-    public static SceneObject? gameController;
+    public static SceneObject? gameController
+    {
+        get => TokRun.Current?.CritterController;
+        set => TokRun.Require().CritterController = value;
+    }
 
     protected override void OnStart()
     {
         // The first scene of the build has no round controller to look for.
-        if (World.Scenes.ActiveScene.BuildIndex != 0 && !IsLiveController(gameController))
-            gameController = World.FindWithTag(GameControllerTag);
+        var run = TokRun.Of(World);
+        if (World.Scenes.ActiveScene.BuildIndex != 0 && !SceneObject.IsAlive(run.CritterController))
+            run.CritterController = World.FindWithTag(GameControllerTag);
     }
 
     protected override void OnPointerRelease() => Die();
@@ -41,8 +46,8 @@ public sealed class ClickToDestroy : Component
         if (isDead) return;
         isDead = true;
 
-        var controller = gameController;
-        if (World.Scenes.ActiveScene.BuildIndex != 1 && IsLiveController(controller))
+        var controller = TokRun.Of(World).CritterController;
+        if (World.Scenes.ActiveScene.BuildIndex != 1 && SceneObject.IsAlive(controller))
             controller!.SendMessage("HitBonus", Transform);
 
         var bug = Transform.Parent?.SceneObject.GetComponent<Bug>();
@@ -51,8 +56,6 @@ public sealed class ClickToDestroy : Component
         World.Remove(Root(), RemoveDelay);
     }
 
-    // A controller left over from another world (a second headless run) is as dead as one removed with its scene.
-    private bool IsLiveController(SceneObject? o) => SceneObject.IsAlive(o) && o!.World == World;
 
     private SceneObject Root()
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tok.Engine;
 using Tok.Game.Ads;
-using Tok.Game.Gameplay;
 
 namespace Tok.Game.Frontend;
 
@@ -16,7 +15,11 @@ public sealed class LevelsMap : Component
     public const string StorySceneName = "StoryMode";
 
     /// <summary>The current map; replaced by the next map that is created.</summary>
-    public static LevelsMap? instance;
+    public static LevelsMap? instance
+    {
+        get => TokRun.Current?.Map;
+        set => TokRun.Require().Map = value;
+    }
 
     /// <summary>Number of level buttons the map was laid out with.</summary>
     public int Count = 10;
@@ -64,7 +67,7 @@ public sealed class LevelsMap : Component
     {
         var map = Live();
         if (map is null || IsLevelLocked(number)) return;
-        TokStoryController.currentLevel = number;
+        TokRun.Of(map.World).StoryLevel = number;
         map.World.Scenes.LoadScene(StorySceneName);
     }
 
@@ -73,9 +76,9 @@ public sealed class LevelsMap : Component
 
     protected override void OnCreate()
     {
-        instance = this;
+        TokRun.Of(World).Map = this;
         ProgressStore ??= new PreferenceStarStore(World.Preferences);
-        AdHub.HideSmallBanner();
+        AdHub.HideSmallBanner(World);
     }
 
     protected override void OnEnable()

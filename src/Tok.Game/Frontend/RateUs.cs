@@ -6,5 +6,5 @@ namespace Tok.Game.Frontend;
 public sealed class RateUs : Component
 {
     /// <summary>Button target.</summary>
-    public void OpenURL() => LinkOpening.Open(World, StorePage.Address);
+    public void OpenURL() => LinkOpening.Open(World, TokRun.Of(World).StorePageAddress);
 }

@@ -1,7 +1,6 @@
 using Tok.Engine;
 using Tok.Engine.Audio;
 using Tok.Game.Ads;
-using Tok.Game.Gameplay;
 
 namespace Tok.Game.Frontend;
 
@@ -44,8 +43,8 @@ public sealed class TokLoadLevel : Component
     public void LoadLevel()
     {
         BeginPress();
-        if (ShowAd) AdHub.ShowAd();
-        else AdHub.LoadInterstitial();
+        if (ShowAd) AdHub.ShowAd(World);
+        else AdHub.LoadInterstitial(World);
         Invoke(nameof(ExecuteLoadLevel), loadDelay);
     }
 
@@ -54,14 +53,14 @@ public sealed class TokLoadLevel : Component
     {
         BeginPress();
         ExecuteRestartLevel();
-        AdHub.ShowAd();
+        AdHub.ShowAd(World);
     }
 
     /// <summary>Button target: the reloaded story scene starts on the next level.</summary>
     public void NextLevel()
     {
         BeginPress();
-        TokStoryController.currentLevel += 1;
+        TokRun.Of(World).StoryLevel += 1;
         World.Scenes.LoadScene(World.Scenes.ActiveScene.Name);
     }
 

@@ -106,7 +106,7 @@ public abstract class RoundController : Component
     private bool Begin()
     {
         if (_begun) return true;
-        if (AdHub.PlaceholderShowing) return false;
+        if (AdHub.PlaceholderShowing(World)) return false;
         _begun = true;
         if (readyGoEffect is not null) World.Instantiate(readyGoEffect);
         return true;
@@ -153,6 +153,11 @@ public abstract class RoundController : Component
         }
     }
 
+    /// <summary>Keyboard and gamepad aiming; the mouse aims by the pointer.</summary>
+    public KeyboardAim keyboardAim = new();
+
+    private SceneObject? _strikePoint;
+
     private void SteerHammer(float dt)
     {
         var input = World.Input;
@@ -164,27 +169,47 @@ public abstract class RoundController : Component
         }
         else if (usingMouse) AimAtPointer(camera);
 
-        float h = input.GetAxis("Horizontal"), v = input.GetAxis("Vertical");
-        if (h != 0f || v != 0f) usingMouse = false;
-        aimPosition += new Vector3(h, v, 0f) * playerObjectSpeed * dt;
-
-        if (camera is not null)
-        {
-            var screen = World.Screen;
-            var bottomLeft = camera.ScreenToWorldPoint(Vector3.Zero);
-            var bottomRight = camera.ScreenToWorldPoint(new Vector3(screen.Width, 0, 0));
-            var topLeft = camera.ScreenToWorldPoint(new Vector3(0, screen.Height, 0));
-            if (aimPosition.X < bottomLeft.X) aimPosition.X = bottomLeft.X;
-            if (aimPosition.X > bottomRight.X) aimPosition.X = bottomRight.X;
-            if (aimPosition.Y < bottomLeft.Y) aimPosition.Y = bottomLeft.Y;
-            if (aimPosition.Y > topLeft.Y) aimPosition.Y = topLeft.Y;
-        }
-
+        if (keyboardAim.Steer(input, spawnPositions, ref aimPosition, dt, out bool strike)) usingMouse = false;
         var hammer = playerObject!;
+        if (camera is not null) aimPosition = usingMouse ? InsideScreen(camera, aimPosition) : MalletInView(camera, hammer, aimPosition);
+
         hammer.EulerAngles = new Vector3(0f, 0f, 10f * (aimPosition.X - hammer.Position.X));
         hammer.Position = aimPosition;
+        // Keyboard and gamepad players see where the blow will land; mouse players have the pointer.
+        _strikePoint ??= hammer.Find(StrikePointName)?.SceneObject;
+        if (_strikePoint is not null && _strikePoint.ActiveSelf == usingMouse) _strikePoint.SetActive(!usingMouse);
 
-        if (!World.UI.IsPointerOverUI() && input.GetButtonUp(attackButton)) playerAnimator?.Play("HammerDown");
+        bool released = input.GetButtonUp(attackButton) && (!usingMouse || !World.UI.IsPointerOverUI());
+        if (released || strike) playerAnimator?.Play("HammerDown");
+    }
+
+    /// <summary>The hammer's child that marks the strike point on the ground.</summary>
+    public const string StrikePointName = "StrikePoint";
+
+    private Engine.Rendering.SpriteRenderer? _mallet;
+
+    /// <summary>Keeps the whole drawn mallet, which hangs beside the aim point, inside the view.</summary>
+    private Vector3 MalletInView(Engine.Rendering.Camera camera, Transform hammer, Vector3 aim)
+    {
+        _mallet ??= hammer.Find(MalletPath)?.SceneObject.GetComponent<Engine.Rendering.SpriteRenderer>();
+        if (_mallet is null) return aim;
+        var (min, max) = _mallet.Bounds;
+        var at = hammer.Position;
+        var screen = World.Screen;
+        var low = camera.ScreenToWorldPoint(Vector3.Zero) - (min - at);
+        var high = camera.ScreenToWorldPoint(new Vector3(screen.Width, screen.Height, 0)) - (max - at);
+        return new Vector3(Math.Clamp(aim.X, low.X, Math.Max(low.X, high.X)), Math.Clamp(aim.Y, low.Y, Math.Max(low.Y, high.Y)), aim.Z);
+    }
+
+    /// <summary>The hammer's drawn mallet, under the pivot it swings on.</summary>
+    public const string MalletPath = "Swing/Mallet";
+
+    private Vector3 InsideScreen(Engine.Rendering.Camera camera, Vector3 aim)
+    {
+        var screen = World.Screen;
+        var bottomLeft = camera.ScreenToWorldPoint(Vector3.Zero);
+        var topRight = camera.ScreenToWorldPoint(new Vector3(screen.Width, screen.Height, 0));
+        return new Vector3(Math.Clamp(aim.X, bottomLeft.X, topRight.X), Math.Clamp(aim.Y, bottomLeft.Y, topRight.Y), aim.Z);
     }
 
     private void AimAtPointer(Engine.Rendering.Camera? camera)
@@ -261,13 +286,7 @@ public abstract class RoundController : Component
         gameCanvas?.SetActive(false);
         if (gameOverCanvas is null) return;
         gameOverCanvas.SetActive(true);
-        SetChildText(gameOverCanvas, "Base/TextScore", "SCORE " + ClockFormat.Plain(score));
-        if (score > highScore)
-        {
-            highScore = score;
-            World.Preferences.SetInt(HighScoreKey, score);
-        }
-        SetChildText(gameOverCanvas, "Base/TextHighScore", "HIGH SCORE " + ClockFormat.Plain(highScore));
+        ShowScores(gameOverCanvas, storeSceneBest: true);
         PlayRoundSound(soundGameOver);
     }
 
@@ -278,15 +297,39 @@ public abstract class RoundController : Component
         World.Remove(gameCanvas);
         if (victoryCanvas is null) return;
         victoryCanvas.SetActive(true);
-        SetChildText(victoryCanvas, "Base/TextScore", "SCORE " + ClockFormat.Plain(score));
-        if (UpdatesBestAtVictory && score > highScore)
+        ShowScores(victoryCanvas, storeSceneBest: UpdatesBestAtVictory);
+        PlayRoundSound(soundVictory);
+    }
+
+    /// <summary>
+    /// The end screen's score and best score. The scene's best (under <see cref="HighScoreKey"/>) is stored as the
+    /// round's rules say; the best shown is <see cref="BestKey"/>'s, kept up to date, and a score that beats it is
+    /// celebrated with "NEW BEST!".
+    /// </summary>
+    private void ShowScores(SceneObject screen, bool storeSceneBest)
+    {
+        SetChildText(screen, "Base/TextScore", "SCORE " + ClockFormat.Plain(score));
+        bool own = BestKey != HighScoreKey;
+        int before = own ? World.Preferences.GetInt(BestKey, 0) : highScore;
+        if (storeSceneBest && score > highScore)
         {
             highScore = score;
             World.Preferences.SetInt(HighScoreKey, score);
         }
-        SetChildText(victoryCanvas, "Base/TextHighScore", "HIGH SCORE " + ClockFormat.Plain(highScore));
-        PlayRoundSound(soundVictory);
+        if (own && score > before) World.Preferences.SetInt(BestKey, score);
+        SetChildText(screen, "Base/TextHighScore", "HIGH SCORE " + ClockFormat.Plain(own ? Math.Max(before, score) : highScore));
+        bool beaten = score > before && score > 0;
+        screen.Find(NewBestPath)?.SetActive(beaten);
+        if (beaten) PlayRoundSound(soundNewBest);
     }
+
+    /// <summary>The end screens' "NEW BEST!" badge, shown when the score beat the best.</summary>
+    public const string NewBestPath = "Base/NewBest";
+
+    public AudioClip? soundNewBest;
+
+    /// <summary>The best score the end screens show: the scene's own, or a story level's.</summary>
+    protected virtual string BestKey => HighScoreKey;
 
     /// <summary>Endless and level rounds keep the best score at victory; story victories do not.</summary>
     protected abstract bool UpdatesBestAtVictory { get; }
@@ -324,8 +367,87 @@ public abstract class RoundController : Component
         ScoreChanged();
     }
 
-    /// <summary>Shows the new score and checks it against the round's table.</summary>
-    protected abstract void ScoreChanged();
+    // ---- scoring and levels: the same operations for every round, the differences are the round's table ----
+
+    /// <summary>Scores a hit from a mole with the wave's streak while the round is on; a hit from anything else scores <see cref="SparePoints"/>.</summary>
+    public void HitBonus(Transform hitSource)
+    {
+        if (!IsScoring) return;
+        int? spare = SparePoints();
+        var mole = hitSource.SceneObject.GetComponent<TokMole>();
+        streak += 1;
+        AddPoints(hitSource.Position, mole is not null ? hitTargetBonus * streak * mole.bonusMultiplier : spare ?? hitTargetBonus * streak);
+    }
+
+    public void ChangeScore(int changeValue)
+    {
+        if (!IsScoring) return;
+        score += changeValue;
+        UpdateScore();
+    }
+
+    /// <summary>Shows the score and checks it against the round's table.</summary>
+    public void UpdateScore()
+    {
+        if (scoreText is not null) scoreText.Text = ClockFormat.Plain(score);
+        CheckScore();
+    }
+
+    /// <summary>Moves on to the next row of the round's table.</summary>
+    public void LevelUp()
+    {
+        AdvanceRow();
+        UpdateLevel();
+        LevelUpEffect();
+    }
+
+    /// <summary>Shows the level number and takes the current row's wave size and extra time.</summary>
+    public void UpdateLevel()
+    {
+        ShowLevelNumber(LevelIndex);
+        if (!HasRow) return;
+        maximumTargets = RowTargets;
+        timeLeft += RowExtraTime;
+        UpdateTime();
+    }
+
+    /// <summary>The "EXTRA TIME!" copy with the row's extra time, and the level-up sound.</summary>
+    public void LevelUpEffect()
+    {
+        if (HasRow) ShowExtraTime(ClockFormat.Shortest(RowExtraTime));
+        PlayRoundSound(soundLevelUp);
+    }
+
+    /// <summary>Ends the round as won; <paramref name="delay"/> is not used.</summary>
+    public void Victory(float delay)
+    {
+        isGameOver = true;
+        Won();
+        ShowVictoryScreen();
+    }
+
+    /// <summary>The points of a hit that did not come from a mole, drawn before the hit is looked at; null, a mole's base points.</summary>
+    protected virtual int? SparePoints() => null;
+
+    /// <summary>What the score reached means in this round's table: a level up, a victory, the progress bar.</summary>
+    protected abstract void CheckScore();
+
+    /// <summary>Steps to the next row of the table.</summary>
+    protected abstract void AdvanceRow();
+
+    /// <summary>The row being played, from zero.</summary>
+    protected abstract int LevelIndex { get; }
+
+    /// <summary>Whether the table has a row to take the wave size and extra time from.</summary>
+    protected abstract bool HasRow { get; }
+
+    protected abstract int RowTargets { get; }
+    protected abstract float RowExtraTime { get; }
+
+    /// <summary>What a won round does beyond showing its screen.</summary>
+    protected virtual void Won() { }
+
+    private void ScoreChanged() => UpdateScore();
 
     /// <summary>The floating text copy for a hit, placed above the source and tilted a little.</summary>
     protected void ShowFloatingText(Vector3 at, string text)

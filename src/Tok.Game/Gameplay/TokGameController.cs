@@ -1,6 +1,5 @@
 using Tok.Engine;
 using Tok.Game.Ads;
-using Tok.Game.Telemetry;
 
 namespace Tok.Game.Gameplay;
 
@@ -21,17 +20,17 @@ public sealed class TokGameController : RoundController
     protected override void OnCreate()
     {
         ApplySkin();
-        AdHub.Mediation?.HideSmallBannerEvent();
+        AdHub.Mediation(World)?.HideSmallBannerEvent();
         World.Preferences.SetInt("HighScore", 0);
         World.Preferences.SetInt("levelNumber", 0);
-        Constant.MissionOrLevelStartedEventLog(Mode, currentLevel);
+        TokRun.Of(World).Telemetry.MissionOrLevelStartedEventLog(Mode, currentLevel);
         FindPauseAndHammer();
         GenerateLevels();
     }
 
     protected override void OnStart()
     {
-        AdHub.Mediation?.LoadInterstitial();
+        AdHub.Mediation(World)?.LoadInterstitial();
         UpdateScore();
         HideScreensAndReadBest();
         UpdateLevel();
@@ -61,41 +60,19 @@ public sealed class TokGameController : RoundController
         ShowClock();
         if (timeLeft > 0f) return;
         GameOver(0f);
-        Constant.MissionOrLevelFailEventLog(Mode, currentLevel + 1);
+        TokRun.Of(World).Telemetry.MissionOrLevelFailEventLog(Mode, currentLevel + 1);
         if (isEndless) World.Preferences.SetInt("HighScore", score);
         else World.Preferences.SetInt("levelNumber", currentLevel + 1);
     }
 
-    /// <summary>Scores a hit from a mole (or the spare bonus from anything else) with the wave's streak, while the round is on.</summary>
-    public void HitBonus(Transform hitSource)
-    {
-        if (!IsScoring) return;
-        int spare = 5 * World.Random.Range(1, 5);
-        var mole = hitSource.SceneObject.GetComponent<TokMole>();
-        streak += 1;
-        AddPoints(hitSource.Position, mole is not null ? hitTargetBonus * streak * mole.bonusMultiplier : spare);
-    }
+    /// <summary>Anything but a mole scores a spare bonus of 5 to 20; it is drawn for every hit, a mole's too.</summary>
+    protected override int? SparePoints() => 5 * World.Random.Range(1, 5);
 
-    public void ChangeScore(int changeValue)
+    protected override void CheckScore()
     {
-        if (!IsScoring) return;
-        score += changeValue;
-        UpdateScore();
-    }
-
-    protected override void ScoreChanged() => UpdateScore();
-
-    public void UpdateScore()
-    {
-        if (scoreText is not null) scoreText.Text = ClockFormat.Plain(score);
         if (levels.Length > 0 && score >= levels[currentLevel].scoreToNextLevel)
         {
-            if (currentLevel < levels.Length - 1)
-            {
-                currentLevel += 1;
-                UpdateLevel();
-                LevelUpEffect();
-            }
+            if (currentLevel < levels.Length - 1) LevelUp();
             else if (!isEndless) Victory(0f);
         }
         if (levels.Length > 0) ShowProgress(currentLevel);
@@ -103,34 +80,11 @@ public sealed class TokGameController : RoundController
 
     protected override int Threshold(int row) => levels[row].scoreToNextLevel;
 
-    public void LevelUp()
-    {
-        currentLevel += 1;
-        UpdateLevel();
-        LevelUpEffect();
-    }
-
-    public void UpdateLevel()
-    {
-        ShowLevelNumber(currentLevel);
-        if (levels.Length == 0) return;
-        maximumTargets = levels[currentLevel].maximumTargets;
-        timeLeft += levels[currentLevel].timeBonus;
-        UpdateTime();
-    }
-
-    public void LevelUpEffect()
-    {
-        if (levels.Length > 0) ShowExtraTime(ClockFormat.Shortest(levels[currentLevel].timeBonus));
-        PlayRoundSound(soundLevelUp);
-    }
-
-    /// <summary>Ends the round as won; <paramref name="delay"/> is not used.</summary>
-    public void Victory(float delay)
-    {
-        isGameOver = true;
-        ShowVictoryScreen();
-    }
+    protected override void AdvanceRow() => currentLevel += 1;
+    protected override int LevelIndex => currentLevel;
+    protected override bool HasRow => levels.Length > 0;
+    protected override int RowTargets => levels[currentLevel].maximumTargets;
+    protected override float RowExtraTime => levels[currentLevel].timeBonus;
 
     protected override bool UpdatesBestAtVictory => true;
 }

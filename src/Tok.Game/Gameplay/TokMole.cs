@@ -11,7 +11,11 @@ namespace Tok.Game.Gameplay;
 public sealed class TokMole : Component
 {
     /// <summary>The round's scene object, shared by every mole; found again when its scene has gone.</summary>
-    public static SceneObject? gameController;
+    public static SceneObject? gameController
+    {
+        get => TokRun.Current?.MoleController;
+        set => TokRun.Require().MoleController = value;
+    }
 
     public AnimationStateMachine? moleAnimator;
     public SceneObject? helmet;
@@ -58,7 +62,8 @@ public sealed class TokMole : Component
 
     protected override void OnStart()
     {
-        if (!SceneObject.IsAlive(gameController)) gameController = World.FindWithTag("GameController");
+        var run = TokRun.Of(World);
+        if (!SceneObject.IsAlive(run.MoleController)) run.MoleController = World.FindWithTag("GameController");
         moleAnimator = OwnAnimator;
     }
 
@@ -75,7 +80,7 @@ public sealed class TokMole : Component
     {
         if (isDead) return;
         if (other.SceneObject.Tag != targetTag) return;
-        gameController?.SendMessage("HitBonus", Transform);
+        TokRun.Of(World).MoleController?.SendMessage("HitBonus", Transform);
         ChangeHealth(-1);
     }
 

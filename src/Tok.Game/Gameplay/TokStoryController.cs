@@ -1,7 +1,6 @@
 using Tok.Engine;
 using Tok.Engine.UI;
 using Tok.Game.Ads;
-using Tok.Game.Telemetry;
 
 namespace Tok.Game.Gameplay;
 
@@ -11,8 +10,19 @@ namespace Tok.Game.Gameplay;
 /// </summary>
 public sealed class TokStoryController : RoundController
 {
-    /// <summary>The story level being played, kept for the whole run (the map sets it, "next level" adds one).</summary>
-    public static int currentLevel;
+    /// <summary>The story level the current run plays, kept for the whole run (the map sets it, "next level" adds one).</summary>
+    public static int currentLevel
+    {
+        get => TokRun.Current?.StoryLevel ?? 0;
+        set => TokRun.Require().StoryLevel = value;
+    }
+
+    /// <summary>The story level of this round's run.</summary>
+    private int Level
+    {
+        get => TokRun.Of(World).StoryLevel;
+        set => TokRun.Of(World).StoryLevel = value;
+    }
 
     public LevelStory[] levels = Array.Empty<LevelStory>();
     public UIText? TargetScore;
@@ -37,27 +47,27 @@ public sealed class TokStoryController : RoundController
     protected override void OnCreate()
     {
         ApplySkin();
-        AdHub.Hub?.HideBanner();
-        if (currentLevel >= 0 && currentLevel < levels.Length) _row = levels[currentLevel].Copy();
-        else World.Log.Warning($"Story level {currentLevel} is not in the story table of {levels.Length} rows");
+        AdHub.Hub(World)?.HideBanner();
+        if (Level >= 0 && Level < levels.Length) _row = levels[Level].Copy();
+        else World.Log.Warning($"Story level {Level} is not in the story table of {levels.Length} rows");
         timeLeft = _row.TimeToCompleteLevel;
         hideDelay = _row.HideDelay;
         quickChance = _row.QuickChance;
         helmetChance = _row.HelmetChance;
         maximumTargets = _row.maximumTargets;
-        Constant.MissionOrLevelStartedEventLog("StoryMode", currentLevel);
+        TokRun.Of(World).Telemetry.MissionOrLevelStartedEventLog("StoryMode", Level);
         FindPauseAndHammer();
     }
 
     protected override void OnStart()
     {
-        AdHub.Hub?.LoadInter();
+        AdHub.Hub(World)?.LoadInter();
         UpdateScore();
         HideScreensAndReadBest();
         UpdateLevel();
-        _row.scoreToCompleteLevel += BandBonus(currentLevel);
+        _row.scoreToCompleteLevel += BandBonus(Level);
         if (TargetScore is not null) TargetScore.Text = "Target Score: " + ClockFormat.Plain(_row.scoreToCompleteLevel);
-        if (LevelNumberText is not null) LevelNumberText.Text = "Level: " + ClockFormat.Plain(currentLevel + 1);
+        if (LevelNumberText is not null) LevelNumberText.Text = "Level: " + ClockFormat.Plain(Level + 1);
     }
 
     public override void UpdateTime()
@@ -66,64 +76,40 @@ public sealed class TokStoryController : RoundController
         if (timeLeft <= 0f) GameOver(0f);
     }
 
-    /// <summary>Scores a mole's hit with the wave's streak while the round is on; story scenes have no spare bonus.</summary>
-    public void HitBonus(Transform hitSource)
+    // Story scenes have no spare bonus: a hit from anything but a mole scores a mole's base points.
+    protected override void CheckScore()
     {
-        if (!IsScoring) return;
-        var mole = hitSource.SceneObject.GetComponent<TokMole>();
-        streak += 1;
-        AddPoints(hitSource.Position, hitTargetBonus * streak * (mole?.bonusMultiplier ?? 1));
-    }
-
-    public void ChangeScore(int changeValue)
-    {
-        if (!IsScoring) return;
-        score += changeValue;
-        UpdateScore();
-    }
-
-    protected override void ScoreChanged() => UpdateScore();
-
-    public void UpdateScore()
-    {
-        if (scoreText is not null) scoreText.Text = ClockFormat.Plain(score);
-        if (score >= _row.scoreToCompleteLevel && currentLevel < levels.Length - 1 && !isEndless) Victory(0f);
-        if (levels.Length > 0 && currentLevel < levels.Length) ShowProgress(currentLevel);
+        if (score >= _row.scoreToCompleteLevel && Level < levels.Length - 1 && !isEndless) Victory(0f);
+        if (levels.Length > 0 && Level < levels.Length) ShowProgress(Level);
     }
 
     // Earlier rows count with their scene values: only the running row carries the band bonus.
-    protected override int Threshold(int row) => row == currentLevel ? _row.scoreToCompleteLevel : levels[row].scoreToCompleteLevel;
+    protected override int Threshold(int row) => row == Level ? _row.scoreToCompleteLevel : levels[row].scoreToCompleteLevel;
 
-    public void UpdateLevel()
+    protected override void AdvanceRow()
     {
-        ShowLevelNumber(currentLevel);
-        maximumTargets = _row.maximumTargets;
-        timeLeft += _row.HelmetChance;
-        UpdateTime();
+        Level += 1;
+        if (Level < levels.Length) _row = levels[Level].Copy();
     }
 
-    public void LevelUp()
-    {
-        currentLevel += 1;
-        if (currentLevel < levels.Length) _row = levels[currentLevel].Copy();
-        UpdateLevel();
-        LevelUpEffect();
-    }
+    protected override int LevelIndex => Level;
 
-    public void LevelUpEffect()
-    {
-        ShowExtraTime(ClockFormat.Shortest(_row.HelmetChance));
-        PlayRoundSound(soundLevelUp);
-    }
+    // A story round always has its own row (the scene's, or an empty one when the level is not in the table).
+    protected override bool HasRow => true;
+    protected override int RowTargets => _row.maximumTargets;
 
-    /// <summary>Wins the level: unlocks the next one when this was the highest unlocked; the best score is left alone.</summary>
-    public void Victory(float delay)
+    // The story table has no time bonus of its own: a level's extra time has always been its helmet chance.
+    protected override float RowExtraTime => _row.HelmetChance;
+
+    /// <summary>Winning unlocks the next level when this was the highest unlocked; the best score is left alone.</summary>
+    protected override void Won()
     {
-        isGameOver = true;
         int max = World.Preferences.GetInt("MaxLevelReached", 0, 0, levels.Length - 1);
-        if (max == currentLevel) World.Preferences.SetInt("MaxLevelReached", max + 1);
-        ShowVictoryScreen();
+        if (max == Level) World.Preferences.SetInt("MaxLevelReached", max + 1);
     }
 
     protected override bool UpdatesBestAtVictory => false;
+
+    /// <summary>Each story level keeps its own best score, so a win shows that level's best.</summary>
+    protected override string BestKey => "StoryLevel" + ClockFormat.Plain(currentLevel + 1) + "HighScore";
 }

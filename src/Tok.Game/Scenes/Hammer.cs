@@ -29,9 +29,17 @@ public static class Hammer
         squash.Size = new Vector3(0.8f, 0.8f, 1f);
         squash.Enabled = false;
 
+        // Where the blow lands, for players who aim without a pointer; the round shows it while they do.
+        var strikePoint = world.CreateObject(Gameplay.RoundController.StrikePointName, root.Transform);
+        var ring = strikePoint.AddComponent<SpriteRenderer>();
+        ring.Sprite = assets.Art.AimRing;
+        ring.SortingOrder = 150;
+        strikePoint.SetActive(false);
+
         var pivot = world.CreateObject("Swing", root.Transform);
         pivot.Transform.LocalPosition = assets.Layout.HammerGrip;
         pivot.Transform.LocalEulerAngles = new Vector3(0, 0, assets.Layout.HammerRestAngle);
+        // The round finds the mallet under this path (RoundController.MalletPath) to keep it inside the view.
         var sprite = world.CreateObject("Mallet", pivot.Transform);
         var sr = sprite.AddComponent<SpriteRenderer>();
         sr.Sprite = assets.Art.Hammer;

@@ -50,10 +50,30 @@ public static class MenuScene
         var overlays = Canvas(world, "MenuOverlays", order: 20).Transform;
         var settings = SettingsScreen.Build(overlays, assets, canvas);
         Button(c, "Settings", "", art.RoundButton, BottomRight, new Vector2(-124, 24), new Vector2(88, 88), settings.Open, icon: art.IconGear);
+        var howToPlay = HowToPlayScreen.Build(overlays, assets, canvas);
+        Button(c, "HowToPlay", "HOW TO PLAY", art.ButtonGreen, TopLeft, new Vector2(24, -24), new Vector2(220, 64), howToPlay.Open, fontSize: 24);
+        var credits = CreditsScreen.Build(overlays, assets, canvas);
+        Button(c, "Credits", "CREDITS", art.ButtonBlue, TopLeft, new Vector2(24, -98), new Vector2(220, 64), credits.Open, fontSize: 24);
+        FirstRunOffer(c, art, howToPlay, world);
 
         var events = world.CreateObject("EventSystem").AddComponent<EventSystem>();
         events.FirstSelected = play.SceneObject;
         world.CreateObject("Banner").AddComponent<ShowBannerOnOpen>();
+    }
+
+    /// <summary>
+    /// A new player's first menu offers how to play once, with a note beside the title; it is not shown again on any
+    /// later visit (the offer is remembered as soon as it has been made).
+    /// </summary>
+    private static void FirstRunOffer(Transform c, SceneArt art, TokOverlay howToPlay, World world)
+    {
+        var settings = new Settings.PlayerSettings(world.Preferences, world.Log);
+        if (settings.HowToPlayOffered) return;
+        settings.HowToPlayOffered = true;
+        var offer = Button(c, "NewHere", "NEW HERE? HOW TO PLAY", art.ButtonOrange, TopRight, new Vector2(-24, -24), new Vector2(300, 70), fontSize: 22,
+            icon: art.IconStar);
+        offer.AddListener(() => offer.SceneObject.SetActive(false));
+        offer.AddListener(howToPlay.Open);
     }
 
     /// <summary>A button whose press goes through the scene loader: sound, ad step, then the load after its delay.</summary>

@@ -85,6 +85,20 @@ public sealed class RoundInterface
         _wiring.Add((pause, r => pause.AddListener(() => { if (!r.isPaused && !r.isGameOver && r.startDelay <= 0) r.Pause(true); })));
     }
 
+    /// <summary>"NEW BEST!" under the best score: hidden until a score beats the best, then it beats like a heart.</summary>
+    private static void NewBestBadge(Transform panel)
+    {
+        var badge = Text(panel, "NewBest", "NEW BEST!", 34, Center, new Vector2(0, -29), new Vector2(300, 40), UiKit.Gold).SceneObject;
+        var pulse = new Engine.Animation.AnimationClip("NewBest", 0.8f, loop: true)
+            .Animate("", Engine.Animation.AnimatedProperty.Scale, new Engine.Animation.Key(0, 1f), new Engine.Animation.Key(0.2f, 1.18f, Engine.Animation.Ease.Out),
+                new Engine.Animation.Key(0.45f, 0.96f, Engine.Animation.Ease.InOut), new Engine.Animation.Key(0.8f, 1f));
+        var player = badge.AddComponent<Engine.Animation.AnimationPlayer>();
+        player.UseUnscaledTime = true;
+        player.DefaultClip = pulse;
+        player.PlayOnCreate = true;
+        badge.SetActive(false);
+    }
+
     private SceneObject BuildScreen(Transform canvas, string name, string title, bool withScores, bool victory)
     {
         var art = _assets.Art;
@@ -99,6 +113,7 @@ public sealed class RoundInterface
         {
             Text(b, "TextScore", "SCORE 0", 46, Center, new Vector2(0, 70), new Vector2(520, 60), Ink, outline: false);
             Text(b, "TextHighScore", "HIGH SCORE 0", 32, Center, new Vector2(0, 14), new Vector2(520, 44), Tok.Engine.Color.FromHex("#a0522d"), outline: false);
+            NewBestBadge(b);
         }
 
         var buttons = new List<UIButton>();

@@ -94,6 +94,7 @@ public static class RoundScene
             game.AllPaidSkins = skins;
             round = game;
         }
+        controllerObject.AddComponent<MalletCursor>().round = round;
         round.spawnPositions = holes;
         round.moles = new Template[7];
         round.bonusEffect = EffectTemplates.BonusText(assets, reduceMotion);
@@ -110,6 +111,7 @@ public static class RoundScene
         round.soundLevelUp = assets.Sounds.LevelUp;
         round.soundGameOver = assets.Sounds.GameOver;
         round.soundVictory = assets.Sounds.Victory;
+        round.soundNewBest = assets.Sounds.Star;
         ui.Wire(round);
     }
 }

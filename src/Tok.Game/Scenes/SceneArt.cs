@@ -49,6 +49,7 @@ public sealed class SceneArt
         Logo = art.Logo;
         Spinner = art.Spinner;
         Pow = art.Pow;
+        AimRing = art.AimRing;
         Bugs = art.Critters;
     }
 
@@ -93,5 +94,6 @@ public sealed class SceneArt
     public Sprite Logo { get; }
     public Sprite Spinner { get; }
     public Sprite Pow { get; }
+    public Sprite AimRing { get; }
     public CritterArt[] Bugs { get; }
 }

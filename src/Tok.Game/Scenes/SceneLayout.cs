@@ -20,7 +20,7 @@ public sealed class SceneLayout
     public float RoundViewSize { get; } = 4.25f;
 
     /// <summary>Where the mallet's handle is held, from the aim point, and its angles at rest and at the blow.</summary>
-    public Vector3 HammerGrip { get; } = new(1.35f, -0.55f, 0);
+    public Vector3 HammerGrip { get; } = new(1.2f, -0.55f, 0);
     public float HammerRestAngle { get; } = -35f;
     public float HammerHitAngle { get; } = 38f;
 }

@@ -56,13 +56,7 @@ public static class SettingsRows
         value.Rect.Pivot = new Vector2(1, 0.5f);
         var button = row.AddComponent<UIButton>();
         button.TargetGraphic = row.GetComponent<UIImage>();
-        if (ClickSound is { } click)
-        {
-            var sound = row.AddComponent<TokPlaySound>();
-            sound.sound = click;
-            sound.playOnStart = false;
-            button.AddListener(() => sound.PlaySound(click));
-        }
+        ClickOnPress(button);
         button.AddListener(pressed);
         return (button, value);
     }

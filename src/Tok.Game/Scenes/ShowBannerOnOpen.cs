@@ -11,6 +11,6 @@ public sealed class ShowBannerOnOpen : Component
 {
     protected override void OnStart()
     {
-        AdHub.Hub?.ShowBanner();
+        AdHub.Hub(World)?.ShowBanner();
     }
 }

@@ -7,7 +7,7 @@ namespace Tok.Game.Scenes;
 /// <summary>
 /// The studio logo screens, each fading in with its sound and out again, skippable (a click, "Submit", "Cancel"
 /// or "Fire1") once <see cref="skippableAfter"/> seconds have passed; then a loading bar and a spinner until the
-/// menu loads.
+/// menu loads. The splash plays once a run: a later load of its scene (Home on the story map) goes straight on to the menu.
 /// </summary>
 public sealed class SplashSequence : Component
 {
@@ -30,6 +30,12 @@ public sealed class SplashSequence : Component
     {
         foreach (var l in logos) l.SetActive(false);
         loadingScreen?.SetActive(false);
+        if (SplashPlayed.Remember(World))
+        {
+            _requested = true;
+            World.Scenes.LoadScene(nextScene);
+            return;
+        }
         Next();
     }
 
@@ -51,6 +57,7 @@ public sealed class SplashSequence : Component
 
     protected override void OnFrame()
     {
+        if (_index < 0) return;
         float dt = World.Time.UnscaledDeltaTime;
         _time += dt;
         if (_loading)

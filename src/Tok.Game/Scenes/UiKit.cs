@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tok.Engine;
-using Tok.Engine.Audio;
 using Tok.Engine.Rendering;
 using Tok.Engine.UI;
 using Tok.Game.Frontend;
@@ -23,8 +22,6 @@ public static class UiKit
     public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
-    /// <summary>The click every button makes when pressed; set once for the run when the game is installed.</summary>
-    public static AudioClip? ClickSound { get; set; }
 
     public static SceneObject Canvas(World world, string name, int order = 0, Transform? parent = null)
     {
@@ -93,6 +90,16 @@ public static class UiKit
         return t;
     }
 
+    /// <summary>Makes <paramref name="button"/> play the run's interface click when pressed, if the run has one.</summary>
+    public static void ClickOnPress(UIButton button)
+    {
+        if (TokRun.Of(button.World).ClickSound is not { } click) return;
+        var sound = button.SceneObject.AddComponent<TokPlaySound>();
+        sound.sound = click;
+        sound.playOnStart = false;
+        button.AddListener(() => sound.PlaySound(click));
+    }
+
     /// <summary>A button: a sprite background with a label; <paramref name="onClick"/> runs when it is pressed.</summary>
     public static UIButton Button(Transform parent, string name, string label, Sprite? background, Vector2 anchor, Vector2 offset, Vector2 size,
         Action? onClick = null, float fontSize = 34f, Sprite? icon = null)
@@ -103,13 +110,7 @@ public static class UiKit
         img.Color = background is null ? Color.FromHex("#4caf50") : Color.White;
         var b = o.AddComponent<UIButton>();
         b.TargetGraphic = img;
-        if (ClickSound is { } click)
-        {
-            var sound = o.AddComponent<TokPlaySound>();
-            sound.sound = click;
-            sound.playOnStart = false;
-            b.AddListener(() => sound.PlaySound(click));
-        }
+        ClickOnPress(b);
         if (onClick is not null) b.AddListener(onClick);
         float iconSize = MathF.Min(size.X, size.Y) * 0.62f;
         float iconCenter = -size.X * 0.5f + size.Y * 0.5f;

@@ -26,7 +26,7 @@ public sealed class Tarn_FirebaseHandler : Component
     protected override void OnStart()
     {
         World.Log.Enabled = true;
-        _ = HandCheckToMainThreadAsync(Analytics.EventAnalytics, World.Dispatcher);
+        _ = HandCheckToMainThreadAsync(TokRun.Of(World).Analytics.Events, World.Dispatcher);
     }
 
     // The check may finish on any thread; the fields and the gate are main-thread state, so the answer is queued
@@ -61,8 +61,9 @@ public sealed class Tarn_FirebaseHandler : Component
     private void InitializeFirebase()
     {
         World.Log.Info("KX >>Enabling data collection Firebase.");
-        Analytics.EventAnalytics.SetAnalyticsCollectionEnabled(true);
+        var run = TokRun.Of(World);
+        run.Analytics.Events.SetAnalyticsCollectionEnabled(true);
         firebaseInitialized = true;
-        Tarn_AdIDs.Check_Firebase = true;
+        run.EventAnalyticsOpen = true;
     }
 }

@@ -1,4 +1,5 @@
 using Tok.Game.Ads;
+using Tok.Game.Ads.Waterfall;
 using Tok.Game.Tests.Ads.Fakes;
 
 namespace Tok.Game.Tests.Ads;
@@ -7,27 +8,27 @@ namespace Tok.Game.Tests.Ads;
 internal sealed record AdKindCase(
     Action<AdmobAdsManager> Load,
     Func<AdmobAdsManager, int, object?> Slot,
-    Func<AdLoadingStatus> Status,
+    Func<AdmobAdsManager, AdLoadingStatus> Status,
     Func<AdmobAdsManager, bool> Ready)
 {
     public static readonly IReadOnlyDictionary<string, AdKindCase> ByWord = new Dictionary<string, AdKindCase>
     {
         ["iad"] = new(m => m.LoadInterstitial(), (m, t) => Pick(t, m.interstitial, m.interstitial2, m.interstitial3),
-            () => MediationHandler.iAdStatus, m => m.IsInterstitialAdReady()),
+            m => m.Run.Waterfall(WaterfallKinds.Interstitial).Status, m => m.IsInterstitialAdReady()),
         ["vad"] = new(m => m.LoadVideo(), (m, t) => Pick(t, m.videoAd, m.videoAd2, m.videoAd3),
-            () => MediationHandler.vAdStatus, m => m.IsVideoAdReady()),
+            m => m.Run.Waterfall(WaterfallKinds.Video).Status, m => m.IsVideoAdReady()),
         ["rad"] = new(m => m.LoadRewardedVideo(), (m, t) => Pick(t, m.rewardBasedVideoHighEcpm, m.rewardBasedVideoMediumEcpm, m.rewardBasedVideoLowEcpm),
-            () => MediationHandler.rAdStatus, m => m.IsRewardedAdReady()),
+            m => m.Run.Waterfall(WaterfallKinds.Rewarded).Status, m => m.IsRewardedAdReady()),
         ["smallBanner"] = new(m => m.LoadSmallBanner(), (m, t) => Pick(t, m.SmallBanner_High_ECPM, m.SmallBanner_Medium_ECPM, m.SmallBanner_Low_ECPM),
-            () => MediationHandler.smallBannerStatus, m => m.IsSmallBannerReady()),
+            m => m.Run.Waterfall(WaterfallKinds.SmallBanner).Status, m => m.IsSmallBannerReady()),
         ["smallAdaptiveBanner"] = new(m => m.LoadSmallAdaptiveBanner(),
             (m, t) => Pick(t, m.SmallAdaptiveBannerhighEcpm, m.SmallAdaptiveBannerMediumEcpm, m.SmallAdaptiveBannerLowEcpm),
-            () => MediationHandler.smallAdaptiveBannerStatus, m => m.IsSmallAdaptiveBannerReady()),
+            m => m.Run.Waterfall(WaterfallKinds.SmallAdaptiveBanner).Status, m => m.IsSmallAdaptiveBannerReady()),
         ["smallSmartBanner"] = new(m => m.LoadSmallSmartBanner(),
             (m, t) => Pick(t, m.SmallSmartBannerHighEcpm, m.SmallSmartBannermediumEcpm, m.SmallSmartBannerLowEcpm),
-            () => MediationHandler.smallSmartBannerStatus, m => m.IsSmallSmartBannerReady()),
+            m => m.Run.Waterfall(WaterfallKinds.SmallSmartBanner).Status, m => m.IsSmallSmartBannerReady()),
         ["mediumBanner"] = new(m => m.LoadMediumBanner(), (m, t) => Pick(t, m.MediumBannerHighEcpm, m.MediumBannerMediumEcpm, m.MediumBannerLowEcpm),
-            () => MediationHandler.mediumBannerStatus, m => m.IsMediumBannerReady()),
+            m => m.Run.Waterfall(WaterfallKinds.MediumBanner).Status, m => m.IsMediumBannerReady()),
     };
 
     public IFakeAd Fake(AdmobAdsManager manager, int tier) => (IFakeAd)Slot(manager, tier)!;

@@ -13,19 +13,17 @@ namespace Tok.Game.Tests.Ads;
 /// A headless run with Tok's first scene as far as ads go (the hub with its placeholder screen and the ad manager),
 /// an empty second scene, the deterministic SDK, switchable reachability and a recorder of lines and events.
 /// </summary>
-internal sealed class AdStage : IDisposable
+internal sealed class AdStage
 {
     public const string Partner = "Tok.Mediation.Burrow.BurrowMediationAdapter";
 
     public AdStage(bool enableTestAds = false, bool online = true, bool withManager = true)
     {
-        AdStatics.Reset();
-        Analytics.Reset();
         Host = new HeadlessHost(record: false);
         Host.World.Log.AddSink(Recorder);
-        Analytics.Install(Host.World.Log, Recorder, Recorder, Recorder);
+        Analytics.Install(Host.World, Recorder, Recorder, Recorder);
         Net.Online = online;
-        AdPlatform.Install(Sdk, Net, Consent);
+        AdPlatform.Install(Host.World, Sdk, Net, Consent);
 
         var config = Config(enableTestAds);
         World.Scenes.Register(new SceneDefinition("Splash", 0, w =>
@@ -105,12 +103,6 @@ internal sealed class AdStage : IDisposable
         ADMOB_REWARDED_INTERSTITIAL_AD_ID = set + "/riad",
     };
 
-    public void Dispose()
-    {
-        AdStatics.Reset();
-        AdPlatform.Uninstall();
-        Analytics.Reset();
-    }
 }
 
 /// <summary>A point in the record; its lists hold what came after it.</summary>

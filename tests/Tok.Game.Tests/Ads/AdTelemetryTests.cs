@@ -2,12 +2,10 @@ using Tok.Game.Ads;
 
 namespace Tok.Game.Tests.Ads;
 
-[Collection("Statics")]
-public sealed class AdTelemetryTests : IDisposable
+public sealed class AdTelemetryTests
 {
     private readonly AdStage _stage = new();
 
-    public void Dispose() => _stage.Dispose();
 
     [Theory]
     [InlineData(0, "Initializing", "Admob_Initializing")]
@@ -23,6 +21,7 @@ public sealed class AdTelemetryTests : IDisposable
     [InlineData(142, "MediumBannerDisplayed_L_Ecpm", "Admob_MB_Displayed_L_Ecpm")]
     public void A_named_value_sends_one_design_event_under_its_name(int value, string name, string eventName)
     {
+        using var current = _stage.World.Enter();
         var log = (AdmobGAEvents)value;
         Assert.Equal(name, log.ToString());
 
@@ -48,6 +47,7 @@ public sealed class AdTelemetryTests : IDisposable
     [InlineData(-1, null)]
     public void Silent_values_and_values_outside_the_table_produce_nothing(int value, string? name)
     {
+        using var current = _stage.World.Enter();
         var log = (AdmobGAEvents)value;
         if (name is not null) Assert.Equal(name, log.ToString());
 
@@ -60,6 +60,7 @@ public sealed class AdTelemetryTests : IDisposable
     [Fact]
     public void The_offline_value_writes_its_own_line_and_sends_no_event()
     {
+        using var current = _stage.World.Enter();
         Assert.Equal(160, (int)AdmobGAEvents.InterstialOffline);
 
         AdmobGA_Helper.GA_Log(AdmobGAEvents.InterstialOffline);

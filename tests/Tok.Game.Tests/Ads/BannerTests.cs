@@ -1,15 +1,15 @@
 using Tok.Game.Ads;
+using Tok.Game.Ads.Waterfall;
 using Tok.Game.Platform.Ads;
 using Tok.Game.Tests.Ads.Fakes;
 
 namespace Tok.Game.Tests.Ads;
 
-[Collection("Statics")]
-public sealed class BannerTests : IDisposable
+public sealed class BannerTests
 {
+    private TokRun Run => TokRun.Of(_stage.World);
     private readonly AdStage _stage = new AdStage().Start();
 
-    public void Dispose() => _stage.Dispose();
 
     private AdmobAdsManager Manager => _stage.Manager;
 
@@ -24,7 +24,7 @@ public sealed class BannerTests : IDisposable
         _stage.Step();
         Assert.False(view.Visible);
         Assert.True(Manager.IsSmallBannerReady());
-        Assert.True(AdmobAdsManager.isSmallBannerLoaded);
+        Assert.True(Run.Waterfall(WaterfallKinds.SmallBanner).SharedLoaded);
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class BannerTests : IDisposable
         Assert.Same(view, Manager.SmallBanner_High_ECPM);
         Assert.Equal(created, _stage.Sdk.Created.Count);
         Assert.False(view.Destroyed);
-        Assert.Equal(AdLoadingStatus.Loaded, MediationHandler.smallBannerStatus);
+        Assert.Equal(AdLoadingStatus.Loaded, Run.Waterfall(WaterfallKinds.SmallBanner).Status);
         Assert.Equal(
         [
             "KX >> Admob:smallBanner:ShowCall_H_Ecpm", "KX >> Admob:smallBanner:WillDisplay",
@@ -69,9 +69,9 @@ public sealed class BannerTests : IDisposable
 
         Manager.ShowSmallBanner(AdPosition.Top);
 
-        Assert.True(AdmobAdsManager.SmallBanner_Medium_Ecpm);
+        Assert.True(Run.Waterfall(WaterfallKinds.SmallBanner).Switches[Tier.Medium]);
         Assert.Null(Manager.SmallBanner_Medium_ECPM);
-        Assert.Equal(AdLoadingStatus.NoInventory, MediationHandler.smallBannerStatus);
+        Assert.Equal(AdLoadingStatus.NoInventory, Run.Waterfall(WaterfallKinds.SmallBanner).Status);
         Assert.Equal(["KX >> Admob:smallBanner:ShowCall_M_Ecpm"], mark.AdLines);
         Assert.Equal(["Admob_SB_ShowCall_M_Ecpm"], mark.Events);
     }
@@ -83,8 +83,8 @@ public sealed class BannerTests : IDisposable
         Manager.ShowSmallAdaptiveBanner(AdPosition.Bottom);
         Assert.Equal(["KX >> Admob:smallAdaptiveBanner:ShowCall_H_Ecpm"], mark.AdLines);
 
-        AdmobAdsManager.smallAdaptiveBanner_High_Ecpm = false;
-        AdmobAdsManager.SmallAdaptiveBanner_Low_Ecpm = true;
+        Run.Waterfall(WaterfallKinds.SmallAdaptiveBanner).Switches[Tier.High] = false;
+        Run.Waterfall(WaterfallKinds.SmallAdaptiveBanner).Switches[Tier.Low] = true;
         var low = _stage.Mark();
         Manager.ShowSmallAdaptiveBanner(AdPosition.Bottom);
 
@@ -106,7 +106,7 @@ public sealed class BannerTests : IDisposable
     [Fact]
     public void Shows_before_start_up_do_nothing_while_loads_do_not_wait_for_it()
     {
-        using var early = new AdStage().Boot();
+        var early = new AdStage().Boot();
         var manager = early.Manager;
         var mark = early.Mark();
 

@@ -1,25 +1,25 @@
 using Tok.Game.Ads;
+using Tok.Game.Ads.Waterfall;
 using Tok.Game.Tests.Ads.Fakes;
 
 namespace Tok.Game.Tests.Ads;
 
-[Collection("Statics")]
-public sealed class MainThreadRoutingTests : IDisposable
+public sealed class MainThreadRoutingTests
 {
+    private TokRun Run => TokRun.Of(_stage.World);
     private const int Threads = 4;
     private const int PerThread = 250;
     private const string FailureLine = "KX >> Admob:vad:NoInventory :: ";
 
     private readonly AdStage _stage = new AdStage().Start();
 
-    public void Dispose() => _stage.Dispose();
 
     [Fact]
     public void Notifications_raised_from_several_threads_at_once_each_run_once_on_the_main_thread_in_each_threads_order()
     {
         // The video's low tier acts on every failure whatever the switches, so every notification leaves one line.
-        AdmobAdsManager.Video_High_Ecpm = false;
-        AdmobAdsManager.Video_Low_Ecpm = true;
+        Run.Waterfall(WaterfallKinds.Video).Switches[Tier.High] = false;
+        Run.Waterfall(WaterfallKinds.Video).Switches[Tier.Low] = true;
         var manager = _stage.Manager;
         manager.LoadVideo();
         var low = (FakeInterstitialAd)manager.videoAd3!;
@@ -48,6 +48,6 @@ public sealed class MainThreadRoutingTests : IDisposable
             var own = messages.Where(m => m.StartsWith(prefix, StringComparison.Ordinal)).ToArray();
             Assert.Equal(Enumerable.Range(0, PerThread).Select(i => prefix + i), own);
         }
-        Assert.Equal(AdLoadingStatus.NoInventory, MediationHandler.vAdStatus);
+        Assert.Equal(AdLoadingStatus.NoInventory, Run.Waterfall(WaterfallKinds.Video).Status);
     }
 }

@@ -1,16 +1,14 @@
 using Tok.Game.Ads;
 using Tok.Game.Platform.Ads;
 using Tok.Game.Tests.Ads.Fakes;
-using Tokka;
 
 namespace Tok.Game.Tests.Ads;
 
-[Collection("Statics")]
-public sealed class PlacementScreenTests : IDisposable
+public sealed class PlacementScreenTests
 {
+    private TokRun Run => TokRun.Of(_stage.World);
     private readonly AdStage _stage = new AdStage().Start();
 
-    public void Dispose() => _stage.Dispose();
 
     [Fact]
     public void The_placeholder_screen_asks_once_for_an_interstitial_after_two_seconds_and_goes_down_after_five()
@@ -20,7 +18,7 @@ public sealed class PlacementScreenTests : IDisposable
         var high = (FakeInterstitialAd)manager.interstitial!;
         high.Load();
         _stage.Step();
-        var hub = Leaderboard.instance!;
+        var hub = Run.Hub!;
 
         hub.ShowAd();
         hub.ShowAd();

@@ -1,15 +1,15 @@
 using Tok.Game.Ads;
+using Tok.Game.Ads.Waterfall;
 using Tok.Game.Tests.Ads.Fakes;
 
 namespace Tok.Game.Tests.Ads;
 
-[Collection("Statics")]
-public sealed class RewardedTests : IDisposable
+public sealed class RewardedTests
 {
+    private TokRun Run => TokRun.Of(_stage.World);
     private const string NoFill = "No fill.";
     private readonly AdStage _stage = new AdStage().Start();
 
-    public void Dispose() => _stage.Dispose();
 
     private AdmobAdsManager Manager => _stage.Manager;
 
@@ -49,7 +49,7 @@ public sealed class RewardedTests : IDisposable
         var fresh = (FakeRewardedAd)Manager.rewardBasedVideoHighEcpm!;
         Assert.NotSame(high, fresh);
         Assert.Equal(1, fresh.LoadRequests);
-        Assert.Equal(AdLoadingStatus.Loading, MediationHandler.rAdStatus);
+        Assert.Equal(AdLoadingStatus.Loading, Run.Waterfall(WaterfallKinds.Rewarded).Status);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class RewardedTests : IDisposable
         Manager.ShowRewardedVideo(() => rewards++);
         high.FailToShow("Ad already used.");
         _stage.Step();
-        Assert.Equal(AdLoadingStatus.NotLoaded, MediationHandler.rAdStatus);
+        Assert.Equal(AdLoadingStatus.NotLoaded, Run.Waterfall(WaterfallKinds.Rewarded).Status);
         high.Open();
         high.Close();
         _stage.Step();
@@ -76,8 +76,8 @@ public sealed class RewardedTests : IDisposable
     [Fact]
     public void A_failing_low_tier_is_retried_with_a_doubling_delay_capped_at_a_minute_and_reset_by_a_load()
     {
-        AdmobAdsManager.RewardVideo_High_ECPM = false;
-        AdmobAdsManager.RewardVideo_Low_Ecpm = true;
+        Run.Waterfall(WaterfallKinds.Rewarded).Switches[Tier.High] = false;
+        Run.Waterfall(WaterfallKinds.Rewarded).Switches[Tier.Low] = true;
         Manager.LoadRewardedVideo();
         var delays = new List<float>();
 
@@ -164,7 +164,7 @@ public sealed class RewardedTests : IDisposable
         ], mark.Lines);
         Assert.Empty(mark.Events);
         Assert.Equal(2, _stage.Sdk.RewardedInterstitialLoads.Count);
-        Assert.Equal(AdLoadingStatus.Loading, MediationHandler.riAdStatus);
+        Assert.Equal(AdLoadingStatus.Loading, Run.RewardedInterstitialStatus);
     }
 
     [Fact]
@@ -174,7 +174,7 @@ public sealed class RewardedTests : IDisposable
         FakeMobileAds.OnWorker(() => _stage.Sdk.RewardedInterstitialLoads[0].Fail(NoFill));
         _stage.Step();
 
-        Assert.Equal(AdLoadingStatus.NotLoaded, MediationHandler.riAdStatus);
+        Assert.Equal(AdLoadingStatus.NotLoaded, Run.RewardedInterstitialStatus);
         var mark = _stage.Mark();
         Manager.LoadRewardedInterstitial();
         Assert.Equal(["KX >> Admob:riad:LoadRequest"], mark.AdLines);

@@ -1,18 +1,18 @@
 using Tok.Game.Ads;
+using Tok.Game.Ads.Waterfall;
 using Tok.Game.Platform.Ads;
 using Tok.Game.Tests.Ads.Fakes;
 using Tokka;
 
 namespace Tok.Game.Tests.Ads;
 
-[Collection("Statics")]
-public sealed class StartupTests : IDisposable
+public sealed class StartupTests
 {
     private AdStage? _stage;
 
-    private AdStage Stage(bool enableTestAds = false) => _stage = new AdStage(enableTestAds);
+    private TokRun Run => TokRun.Of(_stage!.World);
 
-    public void Dispose() => _stage?.Dispose();
+    private AdStage Stage(bool enableTestAds = false) => _stage = new AdStage(enableTestAds);
 
     [Theory]
     [InlineData(false, "live/")]
@@ -33,7 +33,7 @@ public sealed class StartupTests : IDisposable
     public void An_installed_configuration_is_what_the_ad_manager_takes_at_creation()
     {
         var stage = Stage(enableTestAds: false);
-        AdPlatform.Configure(AdStage.Config(enableTestAds: true));
+        AdPlatform.Configure(stage.World, AdStage.Config(enableTestAds: true));
         stage.Start();
 
         Assert.True(stage.Manager.enableTestAds);
@@ -55,9 +55,9 @@ public sealed class StartupTests : IDisposable
         Assert.Empty(mark.AdLines);
         Assert.Empty(mark.Events);
         Assert.Empty(stage.Sdk.Created);
-        Assert.Equal(AdLoadingStatus.NotLoaded, MediationHandler.iAdStatus);
-        Assert.Equal(AdLoadingStatus.NotLoaded, MediationHandler.vAdStatus);
-        Assert.Equal(AdLoadingStatus.NotLoaded, MediationHandler.rAdStatus);
+        Assert.Equal(AdLoadingStatus.NotLoaded, Run.Waterfall(WaterfallKinds.Interstitial).Status);
+        Assert.Equal(AdLoadingStatus.NotLoaded, Run.Waterfall(WaterfallKinds.Video).Status);
+        Assert.Equal(AdLoadingStatus.NotLoaded, Run.Waterfall(WaterfallKinds.Rewarded).Status);
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class StartupTests : IDisposable
     public void Loading_the_first_scene_again_keeps_one_hub_and_one_ad_manager_and_starts_the_sdk_once()
     {
         var stage = Stage().Start();
-        var hub = Leaderboard.instance;
+        var hub = Run.Hub;
         var manager = stage.Manager;
 
         stage.World.Scenes.LoadScene("TokStartMenu");
@@ -119,7 +119,7 @@ public sealed class StartupTests : IDisposable
         stage.World.Scenes.LoadScene(0);
         stage.Step(2);
 
-        Assert.Same(hub, Leaderboard.instance);
+        Assert.Same(hub, Run.Hub);
         Assert.Same(manager, hub!.mediation);
         Assert.Single(stage.World.FindObjectsOfType<Leaderboard>());
         Assert.Single(stage.World.FindObjectsOfType<AdmobAdsManager>());
@@ -132,7 +132,7 @@ public sealed class StartupTests : IDisposable
     public void A_hub_without_an_ad_manager_ignores_every_ad_request()
     {
         _stage = new AdStage(withManager: false).Boot();
-        var hub = Leaderboard.instance!;
+        var hub = Run.Hub!;
 
         hub.ShowBanner();
         hub.HideBanner();

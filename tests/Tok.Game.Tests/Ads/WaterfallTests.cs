@@ -1,18 +1,18 @@
 using Tok.Game.Ads;
+using Tok.Game.Ads.Waterfall;
 using Tok.Game.Tests.Ads.Fakes;
 
 namespace Tok.Game.Tests.Ads;
 
 /// <summary>The fall-back behaviour every tiered kind shares, driven through each kind's own lines and values.</summary>
-[Collection("Statics")]
-public sealed class WaterfallTests : IDisposable
+public sealed class WaterfallTests
 {
+    private TokRun Run => TokRun.Of(_stage.World);
     private const string NoFill = "No fill.";
     private static readonly string NoFillText = FakeMobileAds.Error(NoFill).ToString();
 
     private readonly AdStage _stage = new AdStage().Start();
 
-    public void Dispose() => _stage.Dispose();
 
     [Theory]
     [InlineData("iad", "KX >> Admob:iad:NoInventory_H_Ecpm :: ", "KX >> Admob:iad:LoadRequest_M_Ecpm", "Admob_iAd_NoInventory_H_Ecpm", "Admob_iAd_Request_M_Ecpm", "KX >> Admob:iad:Loaded_M_Ecpm", "Admob_iAd_Loaded_M_Ecpm")]
@@ -40,7 +40,7 @@ public sealed class WaterfallTests : IDisposable
             : [failureLine + NoFillText, mediumRequestLine];
         Assert.Equal(expectedLines, mark.AdLines);
         Assert.Equal([failureEvent, mediumRequestEvent], mark.Events);
-        Assert.Equal(AdLoadingStatus.Loading, k.Status());
+        Assert.Equal(AdLoadingStatus.Loading, k.Status(_stage.Manager));
         Assert.Equal(1, k.Fake(manager, 1).LoadRequests);
 
         var loaded = _stage.Mark();
@@ -49,7 +49,7 @@ public sealed class WaterfallTests : IDisposable
 
         Assert.Equal([mediumLoadedLine], loaded.AdLines);
         Assert.Equal(mediumLoadedEvent is null ? [] : [mediumLoadedEvent], loaded.Events);
-        Assert.Equal(AdLoadingStatus.Loaded, k.Status());
+        Assert.Equal(AdLoadingStatus.Loaded, k.Status(_stage.Manager));
         Assert.True(k.Ready(manager));
     }
 
@@ -77,11 +77,11 @@ public sealed class WaterfallTests : IDisposable
         Assert.Equal(1, k.Fake(manager, 2).LoadRequests);
         Assert.EndsWith("LoadRequest_L_Ecpm", mark.AdLines.Single(l => l.Contains(":LoadRequest_", StringComparison.Ordinal)),
             StringComparison.OrdinalIgnoreCase);
-        Assert.Equal(AdLoadingStatus.Loading, k.Status());
+        Assert.Equal(AdLoadingStatus.Loading, k.Status(_stage.Manager));
 
         FakeMobileAds.OnWorker(() => k.Fake(manager, 2).Load());
         _stage.Step();
-        Assert.Equal(AdLoadingStatus.Loaded, k.Status());
+        Assert.Equal(AdLoadingStatus.Loaded, k.Status(_stage.Manager));
         Assert.True(k.Ready(manager));
     }
 
@@ -105,7 +105,7 @@ public sealed class WaterfallTests : IDisposable
             _stage.Step();
         }
 
-        Assert.Equal(finalStatus, k.Status());
+        Assert.Equal(finalStatus, k.Status(_stage.Manager));
         Assert.False(k.Ready(manager));
         var failures = mark.AdLines.Where(l => l.Contains(":NoInventory_", StringComparison.Ordinal)).ToArray();
         Assert.Equal(["H", "M", "L"], failures.Select(l => l.Split("NoInventory_")[1][..1]));
@@ -128,8 +128,8 @@ public sealed class WaterfallTests : IDisposable
     public void A_reloaded_interstitial_keeps_a_single_set_of_handlers()
     {
         var manager = _stage.Manager;
-        AdmobAdsManager.Interstitial_High = false;
-        AdmobAdsManager.Interstitial_Low = true;
+        Run.Waterfall(WaterfallKinds.Interstitial).Switches[Tier.High] = false;
+        Run.Waterfall(WaterfallKinds.Interstitial).Switches[Tier.Low] = true;
         var low = (FakeInterstitialAd)manager.interstitial3!;
 
         for (int i = 0; i < 3; i++)
@@ -158,8 +158,8 @@ public sealed class WaterfallTests : IDisposable
         _stage.Step();
 
         Assert.Empty(mark.Lines);
-        Assert.Equal(AdLoadingStatus.Loading, MediationHandler.iAdStatus);
-        Assert.True(AdmobAdsManager.Interstitial_Medium);
+        Assert.Equal(AdLoadingStatus.Loading, Run.Waterfall(WaterfallKinds.Interstitial).Status);
+        Assert.True(Run.Waterfall(WaterfallKinds.Interstitial).Switches[Tier.Medium]);
     }
 
     [Fact]
@@ -178,8 +178,8 @@ public sealed class WaterfallTests : IDisposable
         Assert.Equal(1, medium.Shows);
         medium.Open();
         _stage.Step();
-        Assert.True(Constantss.isAdPlaying);
-        Assert.Equal(AdLoadingStatus.NotLoaded, MediationHandler.iAdStatus);
+        Assert.True(Run.Flags.isAdPlaying);
+        Assert.Equal(AdLoadingStatus.NotLoaded, Run.Waterfall(WaterfallKinds.Interstitial).Status);
         medium.Close();
         _stage.Step();
 
@@ -192,7 +192,7 @@ public sealed class WaterfallTests : IDisposable
         [
             "Admob_iAd_ShowCall_M_Ecpm", "Admob_iAd_WillDisplay_M_Ecpm", "Admob_iAd_Displayed_M_Ecpm", "Admob_iAd_Closed_M_Ecpm",
         ], mark.Events);
-        Assert.False(Constantss.isAdPlaying);
+        Assert.False(Run.Flags.isAdPlaying);
         Assert.True(medium.Destroyed);
         var fresh = (FakeInterstitialAd)manager.interstitial2!;
         Assert.NotSame(medium, fresh);
@@ -233,7 +233,7 @@ public sealed class WaterfallTests : IDisposable
         var high = (FakeInterstitialAd)manager.interstitial!;
         high.Load();
         _stage.Step();
-        Constantss.adsRemoteConfigStatus = "0";
+        Run.Flags.adsRemoteConfigStatus = "0";
         var mark = _stage.Mark();
 
         manager.LoadVideo();
@@ -252,8 +252,8 @@ public sealed class WaterfallTests : IDisposable
         ], mark.AdLines);
         Assert.Equal(1, high.Shows);
         Assert.Empty(_stage.Sdk.RewardedInterstitialLoads);
-        Assert.Equal(AdLoadingStatus.NotLoaded, MediationHandler.vAdStatus);
-        Assert.Equal(AdLoadingStatus.NotLoaded, MediationHandler.rAdStatus);
+        Assert.Equal(AdLoadingStatus.NotLoaded, Run.Waterfall(WaterfallKinds.Video).Status);
+        Assert.Equal(AdLoadingStatus.NotLoaded, Run.Waterfall(WaterfallKinds.Rewarded).Status);
     }
 
     [Fact]

@@ -6,11 +6,8 @@ using Tok.Game.Scenes;
 namespace Tok.Game.Tests.Bot;
 
 /// <summary>The bot as a player of three skills: better players score more, and the default one loses its round.</summary>
-[Collection("Statics")]
-public sealed class BotSkillTests : IDisposable
+public sealed class BotSkillTests
 {
-    public void Dispose() => TokGame.ResetRunState();
-
     [Fact]
     public void Over_seeded_endless_rounds_scores_rise_with_skill_and_the_default_player_loses_within_a_few_minutes()
     {

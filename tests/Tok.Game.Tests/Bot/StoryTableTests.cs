@@ -10,12 +10,10 @@ namespace Tok.Game.Tests.Bot;
 /// The story table played by the bot: a skilled player wins every row that can be won within three tries, a casual
 /// one gets about half way, and no row is much harder than the one before.
 /// </summary>
-[Collection("Statics")]
-public sealed class StoryTableTests(ITestOutputHelper output) : IDisposable
+public sealed class StoryTableTests(ITestOutputHelper output)
 {
     private const int Tries = 3;
 
-    public void Dispose() => TokGame.ResetRunState();
 
     [Fact]
     public void A_skilled_player_wins_every_winnable_row_within_three_tries_and_a_casual_one_gets_about_half_way()
@@ -49,7 +47,7 @@ public sealed class StoryTableTests(ITestOutputHelper output) : IDisposable
         host.World.Preferences.SetInt("MaxLevelReached", row);
         TokGame.Install(host.World, new GameHostOptions { Scene = RoundScene.StoryName, Seed = seed });
         // Installing starts a run at the first row; the scene is built on the first frame, from the row chosen here.
-        TokStoryController.currentLevel = row;
+        TokRun.Of(host.World).StoryLevel = row;
         var bot = new RoundBot(skill, seed) { Tours = false };
         host.Step();
         var round = host.World.FindObjectOfType<TokStoryController>()!;

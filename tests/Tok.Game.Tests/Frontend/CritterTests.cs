@@ -7,12 +7,10 @@ using Tok.Game.Frontend;
 
 namespace Tok.Game.Tests.Frontend;
 
-[Collection("Statics")]
 public sealed class CritterTests
 {
     private HitRecorder? _controller;
 
-    public CritterTests() => Stage.ResetStatics();
 
     /// <summary>A scene at <paramref name="buildIndex"/> with a camera and, when asked, a round controller.</summary>
     private HeadlessHost Scene(int buildIndex, bool controller = true)
@@ -208,7 +206,7 @@ public sealed class CritterTests
         critter.Squasher().Die();
         host.RunSeconds(1.1f);
 
-        Assert.Null(ClickToDestroy.gameController);
+        Assert.Null(TokRun.Of(host.World).CritterController);
         Assert.False(critter.Exists);
     }
 

@@ -3,11 +3,9 @@ using Tok.Engine;
 using Tok.Engine.Hosting;
 using Tok.Engine.Physics;
 using Tok.Game.Frontend;
-using Tok.Game.Gameplay;
 
 namespace Tok.Game.Tests.Frontend;
 
-[Collection("Statics")]
 public sealed class LevelsMapTests
 {
     private LevelsMap _map = null!;
@@ -15,7 +13,6 @@ public sealed class LevelsMapTests
     private SceneObject _marker = null!;
     private FakeMediation? _mediation;
 
-    public LevelsMapTests() => Stage.ResetStatics();
 
     /// <summary>A map of six level buttons two units apart, each with a lock and three star holders.</summary>
     private HeadlessHost Map(int? maxLevelReached, Action<HeadlessHost>? before = null, bool hub = false, StarsType stars = StarsType.Separate)
@@ -77,7 +74,7 @@ public sealed class LevelsMapTests
     [InlineData(-2, 0, false)]
     public void Level_zero_is_always_open_and_a_level_is_locked_above_the_highest_reached(int? maxLevelReached, int level, bool locked)
     {
-        Map(maxLevelReached);
+        using var current = Map(maxLevelReached).World.Enter();
         Assert.Equal(locked, LevelsMap.IsLevelLocked(level));
     }
 
@@ -142,17 +139,17 @@ public sealed class LevelsMapTests
     public void Tapping_an_open_level_starts_it_in_the_story_scene_and_a_locked_level_does_nothing()
     {
         var host = Map(3);
-        TokStoryController.currentLevel = 9;
+        TokRun.Of(host.World).StoryLevel = 9;
 
         host.Tap(_levels[4].Transform.Position);
         host.Step();
         Assert.Equal("Map", host.World.Scenes.ActiveScene.Name);
-        Assert.Equal(9, TokStoryController.currentLevel);
+        Assert.Equal(9, TokRun.Of(host.World).StoryLevel);
 
         host.Tap(_levels[3].Transform.Position);
         host.Step();
         Assert.Equal("StoryMode", host.World.Scenes.ActiveScene.Name);
-        Assert.Equal(3, TokStoryController.currentLevel);
+        Assert.Equal(3, TokRun.Of(host.World).StoryLevel);
     }
 
     // Confirm before any direction was pressed starts the highest open level; a direction first moves from there.
@@ -176,7 +173,7 @@ public sealed class LevelsMapTests
         host.Step();
 
         Assert.Equal("StoryMode", host.World.Scenes.ActiveScene.Name);
-        Assert.Equal(started, TokStoryController.currentLevel);
+        Assert.Equal(started, TokRun.Of(host.World).StoryLevel);
     }
 
     [Fact]

@@ -1,14 +1,15 @@
 using System.Diagnostics;
+using Tok.Engine;
 using Tok.Game.Frontend;
 using Tok.Game.Platform.Links;
 using Tok.Services.Links;
 
 namespace Tok.Game.Tests.Frontend;
 
-[Collection("Statics")]
 public sealed class LinkTests
 {
-    public LinkTests() => Stage.ResetStatics();
+    // A run of its own for every test: nothing installed into it unless the test does.
+    private readonly World _world = new();
 
     [Theory]
     [InlineData("https://example.com/tok", true)]
@@ -27,9 +28,9 @@ public sealed class LinkTests
     public void Only_absolute_http_and_https_addresses_reach_the_opener(string? address, bool opened)
     {
         var opener = new RecordingLinkOpener();
-        Links.Install(opener);
+        Links.Install(_world, opener);
 
-        var result = Links.Open(address);
+        var result = Links.Open(_world, address);
 
         Assert.Equal(opened ? LinkOpenResult.Opened : LinkOpenResult.NotAWebAddress, result);
         Assert.Equal(opened ? 1 : 0, opener.Opened.Count);
@@ -38,9 +39,9 @@ public sealed class LinkTests
     [Fact]
     public void Without_an_opener_or_with_a_failing_one_the_result_says_so()
     {
-        Assert.Equal(LinkOpenResult.NoOpener, Links.Open("https://example.com"));
-        Links.Install(new RecordingLinkOpener(succeeds: false));
-        Assert.Equal(LinkOpenResult.Failed, Links.Open("https://example.com"));
+        Assert.Equal(LinkOpenResult.NoOpener, Links.Open(_world, "https://example.com"));
+        Links.Install(_world, new RecordingLinkOpener(succeeds: false));
+        Assert.Equal(LinkOpenResult.Failed, Links.Open(_world, "https://example.com"));
     }
 
     [Theory]
@@ -64,9 +65,9 @@ public sealed class LinkTests
     public void The_desktop_opener_starts_the_system_opener_and_reports_a_failed_start()
     {
         var started = new List<ProcessStartInfo>();
-        Links.Install(new DesktopLinkOpener(info => { started.Add(info); return false; }));
+        Links.Install(_world, new DesktopLinkOpener(info => { started.Add(info); return false; }));
 
-        Assert.Equal(LinkOpenResult.Failed, Links.Open("https://example.com/tok"));
+        Assert.Equal(LinkOpenResult.Failed, Links.Open(_world, "https://example.com/tok"));
         Assert.Equal(DesktopLinkOpener.SystemOpener, Assert.Single(started).FileName);
     }
 
@@ -74,10 +75,10 @@ public sealed class LinkTests
     public void LoadURL_opens_its_address_after_the_delay_and_a_refused_address_is_logged()
     {
         var opener = new RecordingLinkOpener();
-        Links.Install(opener);
         TokLoadLevel loader = null!;
         var host = Stage.Host(Stage.Scene("Menu", 0, w =>
             loader = w.CreateObject("Link").Add<TokLoadLevel>(l => l.urlName = "https://example.com/tok")));
+        Links.Install(host.World, opener);
         host.Step();
 
         loader.LoadURL();
@@ -96,19 +97,11 @@ public sealed class LinkTests
     public void RateUs_opens_the_configured_store_page()
     {
         var opener = new RecordingLinkOpener();
-        Links.Install(opener);
         RateUs rate = null!;
-        Stage.Host(Stage.Scene("Menu", 0, w => rate = w.CreateObject("RateUs").Add<RateUs>()));
-        string before = StorePage.Address;
-        try
-        {
-            StorePage.Address = "https://store.example.com/details?id=com.tokka.tok";
-            rate.OpenURL();
-        }
-        finally
-        {
-            StorePage.Address = before;
-        }
+        var host = Stage.Host(Stage.Scene("Menu", 0, w => rate = w.CreateObject("RateUs").Add<RateUs>()));
+        Links.Install(host.World, opener);
+        TokRun.Of(host.World).StorePageAddress = "https://store.example.com/details?id=com.tokka.tok";
+        rate.OpenURL();
 
         Assert.Equal(new[] { "https://store.example.com/details?id=com.tokka.tok" }, opener.Opened);
     }

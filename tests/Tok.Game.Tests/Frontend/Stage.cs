@@ -5,9 +5,6 @@ using Tok.Engine.Hosting;
 using Tok.Engine.Input;
 using Tok.Engine.Rendering;
 using Tok.Engine.Scenes;
-using Tok.Game.Frontend;
-using Tok.Game.Gameplay;
-using Tok.Game.Platform.Links;
 using Tokka;
 
 namespace Tok.Game.Tests.Frontend;
@@ -15,16 +12,6 @@ namespace Tok.Game.Tests.Frontend;
 /// <summary>Small scene-building helpers for the front-end tests.</summary>
 internal static class Stage
 {
-    /// <summary>Forgets every static the front end shares across scenes, so a test starts as a fresh run.</summary>
-    public static void ResetStatics()
-    {
-        Leaderboard.instance = null;
-        ClickToDestroy.gameController = null;
-        LevelsMap.instance = null;
-        TokStoryController.currentLevel = 0;
-        Links.Install(null);
-    }
-
     /// <summary>A host that has registered <paramref name="scenes"/> and is already in the first of them.</summary>
     public static HeadlessHost Host(params SceneDefinition[] scenes)
     {

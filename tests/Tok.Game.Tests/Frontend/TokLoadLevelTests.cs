@@ -2,12 +2,10 @@ using Tok.Engine;
 using Tok.Engine.Audio;
 using Tok.Engine.Hosting;
 using Tok.Game.Frontend;
-using Tok.Game.Gameplay;
 using Tokka;
 
 namespace Tok.Game.Tests.Frontend;
 
-[Collection("Statics")]
 public sealed class TokLoadLevelTests
 {
     private int _menuBuilds;
@@ -16,7 +14,6 @@ public sealed class TokLoadLevelTests
     private Leaderboard? _hub;
     private FakeMediation? _mediation;
 
-    public TokLoadLevelTests() => Stage.ResetStatics();
 
     /// <summary>A menu with the hub, the shared sound source and a loader leading to "Game".</summary>
     private HeadlessHost Menu(bool hub = true, bool mediation = true, bool soundSource = true, bool showAd = false, bool persistentLoader = false,
@@ -26,7 +23,7 @@ public sealed class TokLoadLevelTests
             Stage.Scene("Menu", 0, w =>
             {
                 _menuBuilds++;
-                if (hub && Leaderboard.instance is null) (_hub, _mediation) = w.AddHub(mediation);
+                if (hub && TokRun.Of(w).Hub is null) (_hub, _mediation) = w.AddHub(mediation);
                 if (soundSource)
                 {
                     var source = w.CreateObject("SoundSource");
@@ -109,13 +106,13 @@ public sealed class TokLoadLevelTests
     [Fact]
     public void NextLevel_raises_the_story_level_by_one_and_reloads_without_an_ad()
     {
-        TokStoryController.currentLevel = 4;
         var host = Menu();
+        TokRun.Of(host.World).StoryLevel = 4;
 
         _loader.NextLevel();
         host.Step();
 
-        Assert.Equal(5, TokStoryController.currentLevel);
+        Assert.Equal(5, TokRun.Of(host.World).StoryLevel);
         Assert.Equal(2, _menuBuilds);
         Assert.False(PlaceholderShown);
         Assert.Equal(0, _mediation!.InterstitialLoads);

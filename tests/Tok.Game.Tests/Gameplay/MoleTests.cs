@@ -6,12 +6,9 @@ using Tok.Game.Gameplay;
 
 namespace Tok.Game.Tests.Gameplay;
 
-[Collection("Statics")]
-public sealed class MoleTests : IDisposable
+public sealed class MoleTests
 {
-    public MoleTests() => TokGame.ResetRunState();
 
-    public void Dispose() => TokGame.ResetRunState();
 
     private static (RoundFixture F, TokMole Mole, AnimationStateMachine Anim) UpMole(string message, float seconds = 2f)
     {
@@ -152,14 +149,14 @@ public sealed class MoleTests : IDisposable
     {
         var (f, _, _) = UpMole("ShowMole", 5f);
         f.Host.Step();
-        var before = TokMole.gameController;
+        var before = TokRun.Of(f.World).MoleController;
         Assert.NotNull(before);
         f.Round.Restart();
         f.Host.Step();
         var o = f.World.Instantiate(RoundFixture.Mole("M2"), new Vector3(20, 20, 0));
         f.Host.Step();
-        Assert.NotSame(before, TokMole.gameController);
-        Assert.True(SceneObject.IsAlive(TokMole.gameController));
+        Assert.NotSame(before, TokRun.Of(f.World).MoleController);
+        Assert.True(SceneObject.IsAlive(TokRun.Of(f.World).MoleController));
         _ = o;
     }
 }

@@ -6,12 +6,9 @@ using Tok.Game.Tests.Telemetry;
 
 namespace Tok.Game.Tests.Gameplay;
 
-[Collection("Statics")]
-public sealed class RoundControllerTests : IDisposable
+public sealed class RoundControllerTests
 {
-    public RoundControllerTests() => TokGame.ResetRunState();
 
-    public void Dispose() => TokGame.ResetRunState();
 
     [Fact]
     public void Creation_writes_the_last_round_keys_reports_the_start_and_takes_the_stored_skin()
@@ -20,7 +17,7 @@ public sealed class RoundControllerTests : IDisposable
         f.World.Preferences.SetInt("SelectedSkin", 3);
         f.World.Preferences.SetInt("HighScore", 99);
         var rec = new RecordingAnalytics();
-        rec.InstallOn(f.World.Log);
+        rec.InstallOn(f.World);
         var extra = new Template("Extra", _ => { });
         f.Start(configure: r =>
         {
@@ -136,7 +133,7 @@ public sealed class RoundControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_hammer_follows_the_pointer_then_the_axes_and_never_leaves_the_screen()
+    public void The_hammer_follows_the_pointer_then_the_axes_and_the_keys_never_take_it_off_the_field()
     {
         var f = new RoundFixture().Start(configure: r => r.startDelay = 0);
         var cam = f.World.MainCamera!;
@@ -150,7 +147,7 @@ public sealed class RoundControllerTests : IDisposable
 
         f.Host.Run(30, _ => RoundFixture.Press(s => { s.Pointer = target; s.Horizontal = -1; return s; }));
         Assert.False(f.Round.usingMouse);
-        var left = cam.ScreenToWorldPoint(Vector3.Zero).X;
+        var left = f.Holes.Min(h => h.Transform.Position.X) - f.Round.keyboardAim.FieldMargin.X;
         Assert.True(f.Hammer.Transform.Position.X < aim.X);
 
         f.Host.Run(120, _ => RoundFixture.Press(s => { s.Pointer = target; s.Horizontal = -1; return s; }));
@@ -171,7 +168,7 @@ public sealed class RoundControllerTests : IDisposable
 
         f.Host.RunSeconds(0.3f);
         var overButton = new Vector2(1250, 690); // the pause button in the top-right corner
-        f.Host.Step(RoundFixture.Press(s => { s.Pointer = overButton; s.Fire1 = true; return s; }));
+        f.Host.Step(RoundFixture.Press(s => { s.Pointer = overButton; s.Fire1 = s.MouseLeft = true; return s; }));
         f.Host.Step(RoundFixture.Press(s => { s.Pointer = overButton; return s; }));
         Assert.Equal("Idle", anim.CurrentState);
     }
@@ -212,7 +209,7 @@ public sealed class RoundControllerTests : IDisposable
     {
         var f = new RoundFixture();
         var rec = new RecordingAnalytics();
-        rec.InstallOn(f.World.Log);
+        rec.InstallOn(f.World);
         f.World.Preferences.SetInt(RoundFixture.SceneName + "HighScore", 50);
         f.Start(configure: r => { r.startDelay = 0; r.timeLeft = 0.05f; });
         f.Host.Step();

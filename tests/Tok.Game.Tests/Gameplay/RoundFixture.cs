@@ -43,6 +43,7 @@ internal sealed class RoundFixture
     public AudioClip LevelUpSound { get; } = new("levelup", new float[10]);
     public AudioClip GameOverSound { get; } = new("gameover", new float[10]);
     public AudioClip VictorySound { get; } = new("victory", new float[10]);
+    public AudioClip NewBestSound { get; } = new("newbest", new float[10]);
 
     public static Template Mole(string name, int bonusMultiplier = 1, bool withHelmet = true) => new(name, root =>
     {
@@ -164,6 +165,7 @@ internal sealed class RoundFixture
         round.soundLevelUp = LevelUpSound;
         round.soundGameOver = GameOverSound;
         round.soundVictory = VictorySound;
+        round.soundNewBest = NewBestSound;
         configure?.Invoke(round);
         Round = round;
     }
@@ -181,6 +183,7 @@ internal sealed class RoundFixture
         var b = w.CreateObject("Base", screen.Transform);
         Text(b, "TextScore");
         Text(b, "TextHighScore");
+        Text(b, "NewBest").SceneObject.SetActive(false);
         return screen;
     }
 

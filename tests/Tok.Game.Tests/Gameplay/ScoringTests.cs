@@ -2,12 +2,9 @@ using System.Numerics;
 
 namespace Tok.Game.Tests.Gameplay;
 
-[Collection("Statics")]
-public sealed class ScoringTests : IDisposable
+public sealed class ScoringTests
 {
-    public ScoringTests() => TokGame.ResetRunState();
 
-    public void Dispose() => TokGame.ResetRunState();
 
     [Fact]
     public void The_level_table_is_generated_within_its_rules()
@@ -157,5 +154,27 @@ public sealed class ScoringTests : IDisposable
 
         Assert.Equal(score, f.Round.score);
         Assert.Equal(best, f.World.Preferences.GetInt(key, 0));
+    }
+
+    [Theory]
+    [InlineData(false, 100, 150, "HIGH SCORE 150", true)]
+    [InlineData(false, 100, 80, "HIGH SCORE 100", false)]
+    [InlineData(false, 0, 0, "HIGH SCORE 0", false)]
+    [InlineData(true, 300, 250, "HIGH SCORE 300", false)]
+    [InlineData(true, 200, 250, "HIGH SCORE 250", true)]
+    public void Times_up_shows_the_best_and_celebrates_a_score_that_beats_it(bool story, int best, int score, string shown, bool celebrated)
+    {
+        var f = new RoundFixture().Start(story: story, levels: 3, configure: r => r.startDelay = 0);
+        f.World.Preferences.SetInt(story ? "StoryLevel1HighScore" : RoundFixture.SceneName + "HighScore", best);
+        f.Host.Step();
+        f.Round.highScore = f.World.Preferences.GetInt(RoundFixture.SceneName + "HighScore", 0);
+        f.Round.score = score;
+        f.Round.timeLeft = 0.01f;
+        f.Host.Run(2);
+
+        Assert.True(f.Round.isGameOver);
+        Assert.Equal(shown, f.ScreenText(f.GameOver, "TextHighScore"));
+        Assert.Equal(celebrated, f.GameOver.Find("Base/NewBest")!.ActiveSelf);
+        Assert.Equal(celebrated, f.Host.Recorder!.Sounds.Any(s => s.Clip == "newbest"));
     }
 }

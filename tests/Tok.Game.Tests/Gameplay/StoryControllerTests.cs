@@ -6,18 +6,15 @@ using Tok.Game.Tests.Telemetry;
 
 namespace Tok.Game.Tests.Gameplay;
 
-[Collection("Statics")]
-public sealed class StoryControllerTests : IDisposable
+public sealed class StoryControllerTests
 {
-    public StoryControllerTests() => TokGame.ResetRunState();
 
-    public void Dispose() => TokGame.ResetRunState();
 
     private static RoundFixture Story(int level, int rows = 40, Action<RoundFixture>? before = null, LevelStory[]? table = null,
         float startDelay = 0f)
     {
-        TokStoryController.currentLevel = level;
         var f = new RoundFixture();
+        TokRun.Of(f.World).StoryLevel = level;
         before?.Invoke(f);
         f.Start(story: true, levels: rows, configure: r => { r.startDelay = startDelay; r.bonusEffect = RoundFixture.FloatingText(); }, storyRows: table);
         f.Host.Step();
@@ -40,7 +37,7 @@ public sealed class StoryControllerTests : IDisposable
     public void The_first_level_shows_its_target_with_the_bonus_and_starts_the_clock_at_45_2()
     {
         var rec = new RecordingAnalytics();
-        var f = Story(0, before: x => rec.InstallOn(x.World.Log));
+        var f = Story(0, before: x => rec.InstallOn(x.World));
         Assert.Equal("Target Score: 250", f.TargetScore.Text);
         Assert.Equal("Level: 1", f.LevelNumber.Text);
         Assert.InRange(f.Round.timeLeft, 45.1f, 45.2f);
@@ -61,12 +58,13 @@ public sealed class StoryControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_story_victory_keeps_the_best_score_and_a_game_over_stores_a_better_one()
+    public void A_story_victory_shows_the_levels_own_best_and_leaves_the_scene_best_while_a_game_over_stores_a_better_one()
     {
         var f = Story(0, before: x => x.World.Preferences.SetInt(RoundFixture.SceneName + "HighScore", 100));
         f.Story.ChangeScore(5000);
         f.Host.Step();
-        Assert.Equal("HIGH SCORE 100", f.ScreenText(f.Victory, "TextHighScore"));
+        Assert.Equal("HIGH SCORE 5000", f.ScreenText(f.Victory, "TextHighScore"));
+        Assert.Equal(5000, f.World.Preferences.GetInt("StoryLevel1HighScore"));
         Assert.Equal(100, f.World.Preferences.GetInt(RoundFixture.SceneName + "HighScore"));
 
         var g = Story(0, before: x => x.World.Preferences.SetInt(RoundFixture.SceneName + "HighScore", 100));
@@ -81,7 +79,7 @@ public sealed class StoryControllerTests : IDisposable
     public void The_last_row_cannot_be_won_and_no_fail_event_is_sent()
     {
         var rec = new RecordingAnalytics();
-        var f = Story(2, rows: 3, before: x => rec.InstallOn(x.World.Log));
+        var f = Story(2, rows: 3, before: x => rec.InstallOn(x.World));
         f.Story.ChangeScore(100000);
         Assert.False(f.Round.isGameOver);
         f.Round.timeLeft = 0.01f;

@@ -6,12 +6,9 @@ using Tok.Game.Scenes;
 namespace Tok.Game.Tests.Scenes;
 
 /// <summary>Whole-game runs in the headless host: the real scenes, played by the bot the way a player would.</summary>
-[Collection("Statics")]
-public sealed class GameFlowTests : IDisposable
+public sealed class GameFlowTests
 {
-    public GameFlowTests() => TokGame.ResetRunState();
 
-    public void Dispose() => TokGame.ResetRunState();
 
     private static (HeadlessHost Host, RoundBot Bot) Game(string? scene = null, int seed = 3)
     {
@@ -24,7 +21,7 @@ public sealed class GameFlowTests : IDisposable
         host.Run(frames, _ => bot.Next(host.World, host.Idle));
 
     [Fact]
-    public void The_splash_leads_to_the_menu_and_loading_it_again_keeps_one_hub_and_one_music()
+    public void The_splash_leads_to_the_menu_once_and_loading_it_again_goes_straight_back_with_one_hub_and_one_music()
     {
         var (host, _) = Game();
         host.Run(4 * 60);
@@ -36,6 +33,9 @@ public sealed class GameFlowTests : IDisposable
         host.Run(2);
         Assert.Single(host.World.FindAllWithTag("Music"));
         Assert.Single(host.World.FindObjectsOfType<Tokka.Leaderboard>());
+        // The splash plays once a run: loading its scene again goes straight on to the menu.
+        host.Run(2);
+        Assert.Equal(MenuScene.Name, host.World.Scenes.ActiveScene.Name);
     }
 
     [Fact]
@@ -104,7 +104,6 @@ public sealed class GameFlowTests : IDisposable
             first.Run(3);
             first.World.FindObjectOfType<Tok.Game.Frontend.MoleSelection>()!.SelectSkin(3);
             first.Run(2);
-            TokGame.ResetRunState();
 
             var second = new HeadlessHost(2, preferences: Tok.Engine.Storage.PreferenceStore.Open(prefs));
             TokGame.Install(second.World, new GameHostOptions { Scene = RoundScene.EndlessName });
@@ -127,7 +126,7 @@ public sealed class GameFlowTests : IDisposable
         var critter = host.World.FindWithTag("Bug")!;
         var round = host.World.FindObjectOfType<TokGameController>()!;
         critter.GetComponent<Tok.Game.Frontend.Bug>()!.speed = 0;
-        critter.Transform.Position = new System.Numerics.Vector3(5.5f, 3.5f, 0); // away from every hole
+        critter.Transform.Position = new System.Numerics.Vector3(4.5f, 0f, 0); // on the field, away from every hole
         int before = round.score;
         round.aimPosition = critter.Transform.Position;
         round.playerObject!.Position = critter.Transform.Position;

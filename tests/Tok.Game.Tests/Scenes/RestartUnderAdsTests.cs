@@ -7,7 +7,6 @@ using Tok.Services.Ads;
 namespace Tok.Game.Tests.Scenes;
 
 /// <summary>The whole game on the simulated ad network: a restart behind the ad placeholder and a full-screen ad.</summary>
-[Collection("Statics")]
 public sealed class RestartUnderAdsTests : IDisposable
 {
     private readonly SimulatedAdNetwork _network;
@@ -16,7 +15,6 @@ public sealed class RestartUnderAdsTests : IDisposable
 
     public RestartUnderAdsTests()
     {
-        TokGame.ResetRunState();
         // Interstitial units only: every request fills at once with a house ad.
         File.WriteAllText(_config, """
             { "AndroidAdmob_ID": { "ADMOB_INTERTITIAL_AD_ID_HIGH_ECPM": "t/iad-h", "ADMOB_INTERTITIAL_AD_ID_MEDIUM_ECPM": "t/iad-m", "ADMOB_INTERTITIAL_AD_ID_LOW_ECPM": "t/iad-l" } }
@@ -29,7 +27,6 @@ public sealed class RestartUnderAdsTests : IDisposable
     public void Dispose()
     {
         _network.Dispose();
-        TokGame.ResetRunState();
         File.Delete(_config);
     }
 

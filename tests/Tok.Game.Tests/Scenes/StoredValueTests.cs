@@ -9,13 +9,8 @@ using Tok.Game.Scenes;
 namespace Tok.Game.Tests.Scenes;
 
 /// <summary>Stored values out of their range (an edited or older preferences file) read as their nearest sound value, said once.</summary>
-[Collection("Statics")]
-public sealed class StoredValueTests : IDisposable
+public sealed class StoredValueTests
 {
-    public StoredValueTests() => TokGame.ResetRunState();
-
-    public void Dispose() => TokGame.ResetRunState();
-
     private static HeadlessHost Game(string scene, string key, int stored)
     {
         var prefs = PreferenceStore.InMemory();
@@ -69,6 +64,7 @@ public sealed class StoredValueTests : IDisposable
         var host = Game(MapScene.Name, "MaxLevelReached", stored);
         host.Run(5);
 
+        using var current = host.World.Enter();
         Assert.False(LevelsMap.IsLevelLocked(lastOpen));
         if (lastOpen < 9) Assert.True(LevelsMap.IsLevelLocked(lastOpen + 1));
         Assert.Single(Warnings(host, "MaxLevelReached"));

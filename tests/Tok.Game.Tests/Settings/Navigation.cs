@@ -30,6 +30,29 @@ internal static class Navigation
     public static HashSet<string> Controls(SceneObject root) =>
         root.World.FindObjectsOfType<Selectable>().Where(s => s.Navigable && Under(s.SceneObject, root)).Select(s => s.Name).ToHashSet();
 
+    /// <summary>A fresh run of the game in its menu.</summary>
+    public static HeadlessHost Menu(Tok.Engine.Storage.PreferenceStore? store = null)
+    {
+        var host = new HeadlessHost(5, preferences: store);
+        TokGame.Install(host.World, new GameHostOptions { Scene = Tok.Game.Scenes.MenuScene.Name });
+        host.Run(5);
+        return host;
+    }
+
+    public static SceneObject Named(HeadlessHost host, string name) => host.World.Objects.First(o => o.Name == name);
+
+    /// <summary>Walks to the menu's <paramref name="button"/> by navigation, presses it with "Submit", and returns the screen it opened.</summary>
+    public static Tok.Game.Frontend.TokOverlay OpenByKeyboard(HeadlessHost host, string button, string screen)
+    {
+        var target = host.World.Objects.First(o => o.Name == button && o.GetComponent<UIButton>() is not null);
+        Assert.Contains(button, Reachable(host, host.World.UI.Selected!));
+        host.World.UI.Select(target);
+        Press(host, i => i with { Submit = true });
+        var overlay = Named(host, screen).GetComponent<Tok.Game.Frontend.TokOverlay>()!;
+        Assert.True(overlay.IsOpen);
+        return overlay;
+    }
+
     public static void Push(HeadlessHost host, int dir)
     {
         var push = host.Idle;
@@ -50,7 +73,7 @@ internal static class Navigation
         host.Step();
     }
 
-    private static bool Under(SceneObject o, SceneObject root)
+    public static bool Under(SceneObject o, SceneObject root)
     {
         for (var t = o.Transform; t is not null; t = t.Parent)
             if (t.SceneObject == root) return true;

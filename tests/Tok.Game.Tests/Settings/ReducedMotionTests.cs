@@ -6,7 +6,6 @@ using Tok.Game.Scenes;
 namespace Tok.Game.Tests.Settings;
 
 /// <summary>"Reduce motion": a struck mole is not flattened like a pancake, and no pow flashes behind the points.</summary>
-[Collection("Statics")]
 public sealed class ReducedMotionTests
 {
     [Theory]
@@ -14,7 +13,6 @@ public sealed class ReducedMotionTests
     [InlineData(true, 0.8f, false)]
     public void The_setting_takes_the_squash_and_the_pow_out_of_a_round(bool reduce, float flattestAllowed, bool pow)
     {
-        TokGame.ResetRunState();
         var host = new HeadlessHost(3);
         if (reduce) host.World.Preferences.SetInt("Settings.ReduceMotion", 1);
         TokGame.Install(host.World, new GameHostOptions { Scene = RoundScene.EndlessName });
@@ -33,6 +31,5 @@ public sealed class ReducedMotionTests
         var round = host.World.FindObjectOfType<Tok.Game.Gameplay.TokGameController>()!;
         var points = host.World.Instantiate(round.bonusEffect!);
         Assert.Equal(pow, points.Find("Burst")!.GetComponent<SpriteRenderer>()!.Enabled);
-        TokGame.ResetRunState();
     }
 }

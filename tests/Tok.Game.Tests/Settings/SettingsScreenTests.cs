@@ -8,33 +8,13 @@ using Tok.Game.Scenes;
 namespace Tok.Game.Tests.Settings;
 
 /// <summary>The settings screen in the real menu and the real pause screen, driven as a player would.</summary>
-[Collection("Statics")]
-public sealed class SettingsScreenTests : IDisposable
+public sealed class SettingsScreenTests
 {
-    public SettingsScreenTests() => TokGame.ResetRunState();
+    private static HeadlessHost Menu(PreferenceStore? store = null) => Navigation.Menu(store);
 
-    public void Dispose() => TokGame.ResetRunState();
+    private static SceneObject Screen(HeadlessHost host) => Navigation.Named(host, "SettingsScreen");
 
-    private static HeadlessHost Menu(PreferenceStore? store = null)
-    {
-        var host = new HeadlessHost(5, preferences: store);
-        TokGame.Install(host.World, new GameHostOptions { Scene = MenuScene.Name });
-        host.Run(5);
-        return host;
-    }
-
-    private static SceneObject Screen(HeadlessHost host) => host.World.Objects.First(o => o.Name == "SettingsScreen");
-
-    private static TokOverlay OpenByKeyboard(HeadlessHost host)
-    {
-        var gear = host.World.Objects.First(o => o.Name == "Settings" && o.GetComponent<Tok.Engine.UI.UIButton>() is not null);
-        Assert.Contains("Settings", Navigation.Reachable(host, host.World.UI.Selected!));
-        host.World.UI.Select(gear);
-        Navigation.Press(host, i => i with { Submit = true });
-        var overlay = Screen(host).GetComponent<TokOverlay>()!;
-        Assert.True(overlay.IsOpen);
-        return overlay;
-    }
+    private static TokOverlay OpenByKeyboard(HeadlessHost host) => Navigation.OpenByKeyboard(host, "Settings", "SettingsScreen");
 
     [Fact]
     public void Every_control_of_the_screen_is_reached_by_navigation_and_cancel_goes_back_to_the_gear()

@@ -1,13 +1,12 @@
 using System.Globalization;
-using Tok.Engine.Diagnostics;
+using Tok.Engine;
 using Tok.Game.Ads;
 using Tok.Game.Platform.Analytics;
 using Tok.Game.Telemetry;
 
 namespace Tok.Game.Tests.Telemetry;
 
-[Collection("Statics")]
-public sealed class ConstantTests : IDisposable
+public sealed class ConstantTests
 {
     private static readonly Dictionary<string, Action> Operations = new()
     {
@@ -31,14 +30,11 @@ public sealed class ConstantTests : IDisposable
     };
 
     private readonly RecordingAnalytics _sdk = new();
+    private readonly World _world = new();
 
-    public ConstantTests()
-    {
-        Analytics.Reset();
-        _sdk.InstallOn(new EngineLog([]));
-    }
-
-    public void Dispose() => Analytics.Reset();
+    // Each test has a world of its own, so a run of its own that nothing else installs into; the facades reach the
+    // run of the world the calling code is in.
+    public ConstantTests() => _sdk.InstallOn(_world);
 
     // Run under a culture with a decimal comma and a non-ASCII minus: a player's regional settings must not
     // split one event into several names.
@@ -58,6 +54,7 @@ public sealed class ConstantTests : IDisposable
     [InlineData("resource, spent", "game|resource|Sink|Coins|0.25|Hammer|")]
     public void Each_operation_reaches_its_services_in_order_with_its_own_names(string operation, params string[] expected)
     {
+        using var current = _world.Enter();
         InCulture("sv-SE", Operations[operation]);
 
         Assert.Equal(expected, _sdk.Calls);
@@ -66,6 +63,7 @@ public sealed class ConstantTests : IDisposable
     [Fact]
     public void Logging_writes_the_text_form_of_any_message_without_a_prefix()
     {
+        using var current = _world.Enter();
         InCulture("de-DE", () =>
         {
             Logging.Log("KX >> Admob:iad:Loaded_H_Ecpm");
@@ -79,7 +77,7 @@ public sealed class ConstantTests : IDisposable
     [Fact]
     public void With_nothing_installed_every_operation_goes_nowhere_quietly()
     {
-        Analytics.Reset();
+        using var current = new World().Enter();
 
         foreach (var operation in Operations.Values) operation();
         Logging.Log("nobody listens");

@@ -1,22 +1,20 @@
 using Tok.Engine.Hosting;
 using Tok.Engine.Scenes;
-using Tok.Game.Ads;
 using Tok.Game.Platform.Analytics;
 using Tok.Game.Telemetry;
 
 namespace Tok.Game.Tests.Telemetry;
 
-[Collection("Statics")]
-public sealed class FirebaseHandlerTests : IDisposable
+public sealed class FirebaseHandlerTests
 {
+    private TokRun Run => TokRun.Of(_host.World);
     private readonly RecordingAnalytics _sdk = new();
     private readonly HeadlessHost _host = new();
     private Tarn_FirebaseHandler? _handler;
 
     public FirebaseHandlerTests()
     {
-        Analytics.Reset();
-        _sdk.InstallOn(_host.World.Log);
+        _sdk.InstallOn(_host.World);
         _host.World.Scenes.Register(new SceneDefinition("Splash", 0,
             w => _handler = w.CreateObject("Firebase").AddComponent<Tarn_FirebaseHandler>()));
         _host.World.Scenes.LoadScene(0);
@@ -24,7 +22,6 @@ public sealed class FirebaseHandlerTests : IDisposable
 
     private Tarn_FirebaseHandler Handler => _handler ?? throw new InvalidOperationException("the scene has not been built");
 
-    public void Dispose() => Analytics.Reset();
 
     [Fact]
     public void The_check_result_is_applied_on_the_main_thread_on_a_later_frame()
@@ -38,12 +35,12 @@ public sealed class FirebaseHandlerTests : IDisposable
 
         Assert.False(Handler.firebaseInitialized);
         Assert.Equal(DependencyStatus.UnavailableOther, Handler.dependencyStatus);
-        Assert.False(Tarn_AdIDs.Check_Firebase);
+        Assert.False(Run.EventAnalyticsOpen);
 
         _host.Step();
 
         Assert.True(Handler.firebaseInitialized);
-        Assert.True(Tarn_AdIDs.Check_Firebase);
+        Assert.True(Run.EventAnalyticsOpen);
         Assert.Equal(Environment.CurrentManagedThreadId, _sdk.CollectionThreadId);
     }
 
@@ -63,7 +60,7 @@ public sealed class FirebaseHandlerTests : IDisposable
         Assert.Equal(status, Handler.dependencyStatus);
         bool available = status == DependencyStatus.Available;
         Assert.Equal(available, Handler.firebaseInitialized);
-        Assert.Equal(available, Tarn_AdIDs.Check_Firebase);
+        Assert.Equal(available, Run.EventAnalyticsOpen);
     }
 
     [Theory]
@@ -73,15 +70,15 @@ public sealed class FirebaseHandlerTests : IDisposable
         DependencyStatus status, params string[] expectedEvents)
     {
         _host.Step();
-        Constant.LogDesignEvent("before");
-        Constant.MissionOrLevelStartedEventLog("Endless", 1);
+        Run.Telemetry.LogDesignEvent("before");
+        Run.Telemetry.MissionOrLevelStartedEventLog("Endless", 1);
 
         CompleteCheckOnWorker(status);
         _host.Step();
-        Constant.LogDesignEvent("after");
-        Constant.MissionOrLevelFailEventLog("Endless", 1);
+        Run.Telemetry.LogDesignEvent("after");
+        Run.Telemetry.MissionOrLevelFailEventLog("Endless", 1);
         _host.Run(10);
-        Constant.LogDesignEvent("much later");
+        Run.Telemetry.LogDesignEvent("much later");
 
         Assert.Equal(expectedEvents, _sdk.EventNames);
     }
@@ -96,7 +93,7 @@ public sealed class FirebaseHandlerTests : IDisposable
         WaitForMainThreadWork();
         _host.Step();
 
-        Assert.False(Tarn_AdIDs.Check_Firebase);
+        Assert.False(Run.EventAnalyticsOpen);
         Assert.False(Handler.firebaseInitialized);
         Assert.Contains(_sdk.Calls, c => c.StartsWith("Warning|", StringComparison.Ordinal) && c.Contains("play services crashed", StringComparison.Ordinal));
         Assert.Contains("log| KX >>Could not resolve all Firebase dependencies: UnavailableOther", _sdk.Calls);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tok.Engine;
 using Tok.Engine.Diagnostics;
 using Tok.Game.Platform.Analytics;
 using Tok.Game.Telemetry;
@@ -27,10 +28,10 @@ internal sealed class RecordingAnalytics : ILogSink, IEngineAnalytics, IGameAnal
     public IReadOnlyList<string> EventNames =>
         Calls.Where(c => c.StartsWith("events|", StringComparison.Ordinal)).Select(c => c["events|".Length..]).ToArray();
 
-    public void InstallOn(EngineLog log)
+    public void InstallOn(World world)
     {
-        log.AddSink(this);
-        Analytics.Install(log, this, this, this);
+        world.Log.AddSink(this);
+        Analytics.Install(world, this, this, this);
     }
 
     public void Write(LogLevel level, string line) => Add(level == LogLevel.Info ? "log|" + line : $"{level}|{line}");

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tok.Engine;
 using Tok.Engine.UI;
-using Tokka;
 
 namespace Tok.Game.Ads.Inspector;
 
@@ -20,7 +19,6 @@ public sealed class AdInspector : Component, IRealTimeService
     public const int SortingOrder = 29000;
 
     private const float RefreshSeconds = 0.2f;
-    private static AdInspector? s_live;
 
     private readonly List<KindPanel> _panels = new();
     private SceneObject? _panel;
@@ -33,7 +31,9 @@ public sealed class AdInspector : Component, IRealTimeService
     public bool Visible => _panel is not null && _panel.ActiveSelf;
 
     /// <summary>The inspector of the running game, or null when it was not asked for.</summary>
-    public static AdInspector? Live => s_live is not null && s_live.Exists ? s_live : null;
+    public static AdInspector? Live => TokRun.Current is { } run ? LiveIn(run) : null;
+
+    private static AdInspector? LiveIn(TokRun run) => run.Inspector is { Exists: true } live ? live : null;
 
     /// <summary>
     /// Installs the inspector if this run asked for it (option or preference), shown at once; null otherwise.
@@ -48,8 +48,8 @@ public sealed class AdInspector : Component, IRealTimeService
     /// <summary>Installs the inspector on a persistent object of its own.</summary>
     public static AdInspector Install(World world, bool visible)
     {
-        // One per world; a new world (a new run) gets its own and the old one stops being the live one.
-        if (Live is { } existing && existing.World == world)
+        // One per world: its run keeps it, and a new world (a new run) gets its own.
+        if (LiveIn(TokRun.Of(world)) is { } existing)
         {
             existing.SetVisible(visible);
             return existing;
@@ -63,9 +63,9 @@ public sealed class AdInspector : Component, IRealTimeService
     }
 
     /// <summary>Shows the inspector if hidden, hides it if shown; does nothing when it was not installed. Main thread.</summary>
-    public static void Toggle()
+    public static void Toggle(World world)
     {
-        if (Live is { } inspector) inspector.SetVisible(!inspector.Visible);
+        if (LiveIn(TokRun.Of(world)) is { } inspector) inspector.SetVisible(!inspector.Visible);
     }
 
     public void SetVisible(bool visible)
@@ -76,7 +76,7 @@ public sealed class AdInspector : Component, IRealTimeService
 
     protected override void OnCreate()
     {
-        s_live = this;
+        TokRun.Of(World).Inspector = this;
         World.Log.AddSink(Tail);
         Build();
     }
@@ -84,7 +84,8 @@ public sealed class AdInspector : Component, IRealTimeService
     protected override void OnRemove()
     {
         World.Log.RemoveSink(Tail);
-        if (s_live == this) s_live = null;
+        var run = TokRun.Of(World);
+        if (run.Inspector == this) run.Inspector = null;
     }
 
     protected override void OnFrame()
@@ -103,15 +104,16 @@ public sealed class AdInspector : Component, IRealTimeService
         _nextRefresh = World.Time.RealtimeSinceStartup + RefreshSeconds;
         var manager = Manager();
         string sdk = manager is null ? "no ad manager" : manager.isAdmobInitialized ? "SDK started" : "SDK starting";
-        string network = AdPlatform.IsOnline ? "online" : "offline";
+        var run = TokRun.Of(World);
+        string network = run.IsOnline ? "online" : "offline";
         var general = Tail.Last(AdLogTail.General);
         _header.Text = $"Ad inspector   {sdk}   {network}   {(general.Count > 0 ? general[^1] : "")}   (F1 hides)";
-        foreach (var panel in _panels) panel.Refresh(manager, Tail);
+        foreach (var panel in _panels) panel.Refresh(run, manager, Tail);
     }
 
     private AdmobAdsManager? Manager()
     {
-        if (Leaderboard.instance?.mediation is AdmobAdsManager { Exists: true } fromHub) return fromHub;
+        if (TokRun.Of(World).Hub?.mediation is AdmobAdsManager { Exists: true } fromHub) return fromHub;
         return World.FindObjectOfType<AdmobAdsManager>();
     }
 

@@ -1,3 +1,4 @@
+
 namespace Tok.Game.Ads.Inspector;
 
 /// <summary>
@@ -7,9 +8,9 @@ namespace Tok.Game.Ads.Inspector;
 internal sealed record InspectedKind(
     string Title,
     string Word,
-    Func<AdLoadingStatus> Status,
-    Func<string> Tier,
-    Func<string> Fallbacks,
+    Func<TokRun, AdLoadingStatus> Status,
+    Func<TokRun, string> Tier,
+    Func<TokRun, string> Fallbacks,
     Func<AdmobAdsManager, bool> Ready,
     Action<AdmobAdsManager> Load,
     Action<AdmobAdsManager> Show,

@@ -31,11 +31,11 @@ internal sealed class KindPanel
         if (kind.Hide is { } hide) InspectorParts.Button(box, "Hide", new Vector2(x, 80), () => Run(manager, hide));
     }
 
-    public void Refresh(AdmobAdsManager? manager, AdLogTail tail)
+    public void Refresh(TokRun run, AdmobAdsManager? manager, AdLogTail tail)
     {
         string ready = manager is null ? "no manager" : _kind.Ready(manager) ? "ready" : "not ready";
-        _state.Text = $"status {_kind.Status()}   tier {_kind.Tier()}   {ready}";
-        _fallbacks.Text = $"fall-back: {_kind.Fallbacks()}";
+        _state.Text = $"status {_kind.Status(run)}   tier {_kind.Tier(run)}   {ready}";
+        _fallbacks.Text = $"fall-back: {_kind.Fallbacks(run)}";
         var last = tail.Last(_kind.Word);
         for (int i = 0; i < LogLines; i++)
         {

@@ -2,13 +2,9 @@ namespace Tok.Game.Ads.Waterfall;
 
 internal static partial class WaterfallKinds
 {
-    public static IEnumerable<WaterfallKind> All =>
+    /// <summary>Every tiered kind, each at its <see cref="WaterfallKind.Index"/> (a run keeps their states in this order).</summary>
+    public static WaterfallKind[] All =>
     [
         Interstitial, Video, Rewarded, SmallBanner, SmallAdaptiveBanner, SmallSmartBanner, MediumBanner,
     ];
-
-    public static void ResetAll()
-    {
-        foreach (var kind in All) kind.Reset();
-    }
 }

@@ -24,10 +24,10 @@ internal static partial class WaterfallKinds
 
     public static readonly WaterfallKind SmallBanner = Banner(new BannerRow
     {
+        Index = 3,
         Word = "smallBanner",
-        Status = static () => ref MediationHandler.smallBannerStatus,
-        MediumFallback = new FallbackEvent<AdmobAdsManager.SmallBannerMediumEcpm>(static m => m.LoadSmallBanner, static d => d()),
-        LowFallback = new FallbackEvent<AdmobAdsManager.SmallBannerLowECPM>(static m => m.LoadSmallBanner, static d => d()),
+        MediumFallback = static () => new FallbackEvent<AdmobAdsManager.SmallBannerMediumEcpm>(static m => m.LoadSmallBanner, static d => d()),
+        LowFallback = static () => new FallbackEvent<AdmobAdsManager.SmallBannerLowECPM>(static m => m.LoadSmallBanner, static d => d()),
         Units = BannerUnits,
         Settings = new BannerSettings
         {
@@ -55,10 +55,10 @@ internal static partial class WaterfallKinds
 
     public static readonly WaterfallKind SmallAdaptiveBanner = Banner(new BannerRow
     {
+        Index = 4,
         Word = "smallAdaptiveBanner",
-        Status = static () => ref MediationHandler.smallAdaptiveBannerStatus,
-        MediumFallback = new FallbackEvent<AdmobAdsManager.SmallAdaptiveBannerMediumECPM>(static m => m.LoadSmallAdaptiveBanner, static d => d()),
-        LowFallback = new FallbackEvent<AdmobAdsManager.SmallAdaptiveBannerLowECPM>(static m => m.LoadSmallAdaptiveBanner, static d => d()),
+        MediumFallback = static () => new FallbackEvent<AdmobAdsManager.SmallAdaptiveBannerMediumECPM>(static m => m.LoadSmallAdaptiveBanner, static d => d()),
+        LowFallback = static () => new FallbackEvent<AdmobAdsManager.SmallAdaptiveBannerLowECPM>(static m => m.LoadSmallAdaptiveBanner, static d => d()),
         Units = BannerUnits,
         Settings = new BannerSettings
         {
@@ -87,10 +87,10 @@ internal static partial class WaterfallKinds
 
     public static readonly WaterfallKind SmallSmartBanner = Banner(new BannerRow
     {
+        Index = 5,
         Word = "smallSmartBanner",
-        Status = static () => ref MediationHandler.smallSmartBannerStatus,
-        MediumFallback = new FallbackEvent<AdmobAdsManager.SmallSmartBannerMediumECPM>(static m => m.LoadSmallSmartBanner, static d => d()),
-        LowFallback = new FallbackEvent<AdmobAdsManager.SmallSmartBannerLowECPM>(static m => m.LoadSmallSmartBanner, static d => d()),
+        MediumFallback = static () => new FallbackEvent<AdmobAdsManager.SmallSmartBannerMediumECPM>(static m => m.LoadSmallSmartBanner, static d => d()),
+        LowFallback = static () => new FallbackEvent<AdmobAdsManager.SmallSmartBannerLowECPM>(static m => m.LoadSmallSmartBanner, static d => d()),
         Units = BannerUnits,
         Settings = new BannerSettings
         {
@@ -119,10 +119,10 @@ internal static partial class WaterfallKinds
 
     public static readonly WaterfallKind MediumBanner = Banner(new BannerRow
     {
+        Index = 6,
         Word = "mediumBanner",
-        Status = static () => ref MediationHandler.mediumBannerStatus,
-        MediumFallback = new FallbackEvent<AdmobAdsManager.MediumBannerMediumECPM>(static m => m.LoadMediumBanner, static d => d()),
-        LowFallback = new FallbackEvent<AdmobAdsManager.MediumBannerLowECPM>(static m => m.LoadMediumBanner, static d => d()),
+        MediumFallback = static () => new FallbackEvent<AdmobAdsManager.MediumBannerMediumECPM>(static m => m.LoadMediumBanner, static d => d()),
+        LowFallback = static () => new FallbackEvent<AdmobAdsManager.MediumBannerLowECPM>(static m => m.LoadMediumBanner, static d => d()),
         Units = MediumBannerUnits,
         FailureStatus = AdLoadingStatus.NotLoaded,
         Settings = new BannerSettings
@@ -153,7 +153,7 @@ internal static partial class WaterfallKinds
     private static WaterfallKind Banner(BannerRow row) => new()
     {
         Name = row.Word,
-        Status = row.Status,
+        Index = row.Index,
         MediumFallback = row.MediumFallback,
         LowFallback = row.LowFallback,
         UnitIds = row.Units,
@@ -175,9 +175,9 @@ internal static partial class WaterfallKinds
     private sealed class BannerRow
     {
         public required string Word { get; init; }
-        public required StatusAccessor Status { get; init; }
-        public required IFallbackEvent MediumFallback { get; init; }
-        public required IFallbackEvent LowFallback { get; init; }
+        public required int Index { get; init; }
+        public required Func<IFallbackEvent> MediumFallback { get; init; }
+        public required Func<IFallbackEvent> LowFallback { get; init; }
         public required Func<AdmobId, string>[] Units { get; init; }
         public required BannerSettings Settings { get; init; }
         public AdLoadingStatus FailureStatus { get; init; } = AdLoadingStatus.NoInventory;

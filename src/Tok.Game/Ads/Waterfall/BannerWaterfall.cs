@@ -1,5 +1,4 @@
 using Tok.Game.Platform.Ads;
-using Tok.Game.Telemetry;
 
 namespace Tok.Game.Ads.Waterfall;
 
@@ -15,7 +14,7 @@ internal sealed class BannerWaterfall(AdmobAdsManager manager, WaterfallKind kin
         if (!Manager.isAdmobInitialized) return;
         try
         {
-            if (Kind.Switches.Current is not { } tier) return;
+            if (State.Switches.Current is not { } tier) return;
             Write(Kind.ShowCall, tier);
             if (Slot(tier) is { } view)
             {
@@ -33,7 +32,7 @@ internal sealed class BannerWaterfall(AdmobAdsManager manager, WaterfallKind kin
         }
         catch (Exception e)
         {
-            Logging.Log(Settings.ShowErrorLine + e.Message);
+            Manager.Run.Telemetry.Log(Settings.ShowErrorLine + e.Message);
         }
     }
 
@@ -44,7 +43,7 @@ internal sealed class BannerWaterfall(AdmobAdsManager manager, WaterfallKind kin
         {
             for (var tier = Tier.High; tier <= Tier.Low; tier++) HideTier(tier);
         }
-        else if (Kind.Switches.Current is { } current)
+        else if (State.Switches.Current is { } current)
         {
             HideTier(current);
         }

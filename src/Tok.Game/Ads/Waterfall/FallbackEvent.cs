@@ -48,5 +48,4 @@ internal sealed class FallbackEvent<TCallback>(Func<AdmobAdsManager, TCallback> 
 
     public void Subscribe(AdmobAdsManager manager) => Add(bind(manager));
     public void Unsubscribe(AdmobAdsManager manager) => Remove(bind(manager));
-    public void Clear() => Volatile.Write(ref _entries, []);
 }

@@ -9,10 +9,10 @@ internal static partial class WaterfallKinds
 {
     public static readonly WaterfallKind Interstitial = new()
     {
+        Index = 0,
         Name = "iad",
-        Status = static () => ref MediationHandler.iAdStatus,
-        MediumFallback = new FallbackEvent<AdmobAdsManager.MediumECPM>(static m => m.LoadInterstitial, static d => d()),
-        LowFallback = new FallbackEvent<AdmobAdsManager.LowECPM>(static m => m.LoadInterstitial, static d => d()),
+        MediumFallback = static () => new FallbackEvent<AdmobAdsManager.MediumECPM>(static m => m.LoadInterstitial, static d => d()),
+        LowFallback = static () => new FallbackEvent<AdmobAdsManager.LowECPM>(static m => m.LoadInterstitial, static d => d()),
         UnitIds =
         [
             static id => id.ADMOB_INTERTITIAL_AD_ID_HIGH_ECPM,
@@ -51,10 +51,10 @@ internal static partial class WaterfallKinds
 
     public static readonly WaterfallKind Video = new()
     {
+        Index = 1,
         Name = "vad",
-        Status = static () => ref MediationHandler.vAdStatus,
-        MediumFallback = new FallbackEvent<AdmobAdsManager.VideoMediumECPM>(static m => m.LoadVideo, static d => d()),
-        LowFallback = new FallbackEvent<AdmobAdsManager.VideoLowECPM>(static m => m.LoadVideo, static d => d()),
+        MediumFallback = static () => new FallbackEvent<AdmobAdsManager.VideoMediumECPM>(static m => m.LoadVideo, static d => d()),
+        LowFallback = static () => new FallbackEvent<AdmobAdsManager.VideoLowECPM>(static m => m.LoadVideo, static d => d()),
         UnitIds =
         [
             static id => id.ADMOB_VIDEO_AD_ID_HIGH_ECPM,
@@ -86,10 +86,10 @@ internal static partial class WaterfallKinds
 
     public static readonly WaterfallKind Rewarded = new()
     {
+        Index = 2,
         Name = "rad",
-        Status = static () => ref MediationHandler.rAdStatus,
-        MediumFallback = new FallbackEvent<AdmobAdsManager.RewardVideoMediumEcpm>(static m => m.LoadRewardedVideo, static d => d()),
-        LowFallback = new FallbackEvent<AdmobAdsManager.RewardVideoLowEcpm>(static m => m.LoadRewardedVideo, static d => d()),
+        MediumFallback = static () => new FallbackEvent<AdmobAdsManager.RewardVideoMediumEcpm>(static m => m.LoadRewardedVideo, static d => d()),
+        LowFallback = static () => new FallbackEvent<AdmobAdsManager.RewardVideoLowEcpm>(static m => m.LoadRewardedVideo, static d => d()),
         UnitIds =
         [
             static id => id.ADMOB_REWARDED_AD_ID_High_ECPM,

@@ -8,12 +8,12 @@ internal sealed class FullScreenWaterfall<TAd>(AdmobAdsManager manager, Waterfal
     public void Show(MediationHandler.RewardUserDelegate? reward = null)
     {
         if (Kind.ShowWaitsForStartup && !Manager.isAdmobInitialized) return;
-        if (Kind.Switches.Current is not { } tier) return;
+        if (State.Switches.Current is not { } tier) return;
 
-        if (!Kind.ShowChecksNetwork || AdPlatform.IsOnline)
+        if (!Kind.ShowChecksNetwork || Manager.Run.IsOnline)
         {
             Log(Kind.ShowCall.Line(tier));
-            if (Kind.IsRewarded) AdmobAdsManager.NotifyReward = reward;
+            if (Kind.IsRewarded) Manager.Run.NotifyReward = reward;
             Report(Kind.ShowCall.Value(tier));
         }
         else

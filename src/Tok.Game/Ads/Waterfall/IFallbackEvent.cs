@@ -7,5 +7,4 @@ internal interface IFallbackEvent
     void Subscribe(AdmobAdsManager manager);
     void Unsubscribe(AdmobAdsManager manager);
     void Invoke();
-    void Clear();
 }

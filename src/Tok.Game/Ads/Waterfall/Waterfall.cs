@@ -1,5 +1,4 @@
 using Tok.Game.Platform.Ads;
-using Tok.Game.Telemetry;
 
 namespace Tok.Game.Ads.Waterfall;
 
@@ -32,14 +31,17 @@ internal class Waterfall<TAd> where TAd : class
 
     public WaterfallKind Kind { get; }
 
+    /// <summary>What this kind's waterfall has changed in the manager's run.</summary>
+    public WaterfallState State => Manager.Run.Waterfall(Kind);
+
     public TAd? Slot(Tier tier) => _slots[(int)tier];
 
     public bool LoadedFlag
     {
-        get => Kind.Banner?.SharedLoadedFlag == true ? Kind.SharedLoaded : _loadedFlag;
+        get => Kind.Banner?.SharedLoadedFlag == true ? State.SharedLoaded : _loadedFlag;
         set
         {
-            if (Kind.Banner?.SharedLoadedFlag == true) Kind.SharedLoaded = value;
+            if (Kind.Banner?.SharedLoadedFlag == true) State.SharedLoaded = value;
             else _loadedFlag = value;
         }
     }
@@ -51,7 +53,7 @@ internal class Waterfall<TAd> where TAd : class
     public bool IsReady()
     {
         if (Kind.Banner is not null) return LoadedFlag;
-        return Kind.Switches.Current is { } tier && _slots[(int)tier] is { } ad && Family.IsLoaded(ad);
+        return State.Switches.Current is { } tier && _slots[(int)tier] is { } ad && Family.IsLoaded(ad);
     }
 
     /// <summary>Fills every tier's slot with a fresh object; creating requests nothing.</summary>
@@ -63,17 +65,17 @@ internal class Waterfall<TAd> where TAd : class
     public void Load()
     {
         if (Kind.LoadWaitsForStartup && !Manager.isAdmobInitialized) return;
-        if (IsReady() || Kind.Status() == AdLoadingStatus.Loading) return;
-        if (Kind.LoadWaitsForStartup && Constantss.adsRemoteConfigStatus == "0") return;
-        if (!AdPlatform.IsOnline || AdPlatform.Sdk is not { } sdk) return;
-        if (Kind.Switches.Current is not { } tier) return;
+        if (IsReady() || State.Status == AdLoadingStatus.Loading) return;
+        if (Kind.LoadWaitsForStartup && Manager.Run.Flags.adsRemoteConfigStatus == "0") return;
+        if (!Manager.Run.IsOnline || Manager.Run.AdSdk is not { } sdk) return;
+        if (State.Switches.Current is not { } tier) return;
 
         Write(Kind.Request, tier);
         Arm(tier);
         Log(Kind.BeforeBind.Line(tier));
         var ad = PrepareForRequest(sdk, tier);
         Family.Load(ad, new AdRequest.Builder().Build());
-        Kind.Status() = AdLoadingStatus.Loading;
+        State.Status = AdLoadingStatus.Loading;
         AfterRequest(ad);
     }
 
@@ -90,7 +92,7 @@ internal class Waterfall<TAd> where TAd : class
     {
         var work = Kind.WorkFor(notification);
         if (work is null) return;
-        bool switchAllows = !work.CheckedTiers.Has(tier) || Kind.Switches[tier];
+        bool switchAllows = !work.CheckedTiers.Has(tier) || State.Switches[tier];
         foreach (var step in work.Steps)
             if (!step.Gated || switchAllows) Run(step, tier, work.Texts, error);
     }
@@ -103,34 +105,34 @@ internal class Waterfall<TAd> where TAd : class
         Report(texts.Value(tier));
     }
 
-    protected static void Log(string? line)
+    protected void Log(string? line)
     {
-        if (line is not null) Logging.Log(line);
+        if (line is not null) Manager.Run.Telemetry.Log(line);
     }
 
-    protected static void Report(AdmobGAEvents? value)
+    protected void Report(AdmobGAEvents? value)
     {
-        if (value is { } v) AdmobGA_Helper.GA_Log(v);
+        if (value is { } v) Manager.Run.Telemetry.AdEvent(v);
     }
 
     private void Run(WorkStep step, Tier tier, TierTexts texts, AdError? error)
     {
         switch (step.Kind)
         {
-            case StepKind.SetStatus: Kind.Status() = step.NewStatus; break;
-            case StepKind.SetFailureStatus: Kind.Status() = Kind.FailureStatus; break;
-            case StepKind.SetAdPlaying: Constantss.isAdPlaying = step.Flag; break;
+            case StepKind.SetStatus: State.Status = step.NewStatus; break;
+            case StepKind.SetFailureStatus: State.Status = Kind.FailureStatus; break;
+            case StepKind.SetAdPlaying: Manager.Run.Flags.isAdPlaying = step.Flag; break;
             case StepKind.Log: Log(texts.Line(tier)); break;
             case StepKind.LogWithError:
-                if (texts.Line(tier) is { } line) Logging.Log(line + error);
+                if (texts.Line(tier) is { } line) Manager.Run.Telemetry.Log(line + error);
                 break;
             case StepKind.Report: Report(texts.Value(tier)); break;
-            case StepKind.Unsubscribe: Kind.FallbackArmedBy(tier)?.Unsubscribe(Manager); break;
+            case StepKind.Unsubscribe: State.FallbackArmedBy(tier)?.Unsubscribe(Manager); break;
             case StepKind.SetLoadedFlag: LoadedFlag = step.Flag; break;
             case StepKind.MoveOn: MoveOn(tier); break;
             case StepKind.ReplaceObject: Replace(tier, bind: false); break;
             case StepKind.ReplaceAndBind: Replace(tier, bind: true); break;
-            case StepKind.GiveReward: AdmobAdsManager.NotifyReward?.Invoke(); break;
+            case StepKind.GiveReward: Manager.Run.NotifyReward?.Invoke(); break;
             case StepKind.RequestAgain: LoadOperation(); break;
             case StepKind.ResetRetry:
                 _backoff.Reset();
@@ -143,13 +145,13 @@ internal class Waterfall<TAd> where TAd : class
     {
         if (tier == Tier.High)
         {
-            Kind.MediumFallback.Subscribe(Manager);
-            if (Kind.ArmingDisarmsOther) Kind.LowFallback.Unsubscribe(Manager);
+            State.MediumFallback.Subscribe(Manager);
+            if (Kind.ArmingDisarmsOther) State.LowFallback.Unsubscribe(Manager);
         }
         else if (tier == Tier.Medium)
         {
-            if (Kind.ArmingDisarmsOther) Kind.MediumFallback.Unsubscribe(Manager);
-            Kind.LowFallback.Subscribe(Manager);
+            if (Kind.ArmingDisarmsOther) State.MediumFallback.Unsubscribe(Manager);
+            State.LowFallback.Subscribe(Manager);
         }
     }
 
@@ -165,8 +167,8 @@ internal class Waterfall<TAd> where TAd : class
             return;
         }
         var next = failed + 1;
-        Kind.Switches.MoveTo(next);
-        var fallback = next == Tier.Medium ? Kind.MediumFallback : Kind.LowFallback;
+        State.Switches.MoveTo(next);
+        var fallback = next == Tier.Medium ? State.MediumFallback : State.LowFallback;
         if (fallback.HasEntries) fallback.Invoke();
     }
 
@@ -184,7 +186,7 @@ internal class Waterfall<TAd> where TAd : class
 
     private void Replace(Tier tier, bool bind)
     {
-        if (AdPlatform.Sdk is not { } sdk) return;
+        if (Manager.Run.AdSdk is not { } sdk) return;
         if (_slots[(int)tier] is { } old) Family.Release(old);
         var fresh = Family.Create(sdk, UnitId(tier));
         _slots[(int)tier] = fresh;

@@ -1,18 +1,20 @@
 namespace Tok.Game.Ads.Waterfall;
 
 /// <summary>
-/// One ad kind's row in the waterfall tables: its shared state (status, switches, fall-back events) and everything
-/// in which it differs from the other kinds (lines and values by tier, the work of each notification).
+/// One ad kind's row in the waterfall tables: everything in which it differs from the other kinds (lines and values
+/// by tier, the work of each notification). Rows never change; what a run changes lives in its <see cref="WaterfallState"/>.
 /// </summary>
 internal sealed class WaterfallKind
 {
     private readonly NotificationWork?[] _work = new NotificationWork?[Enum.GetValues<AdNotification>().Length];
 
     public required string Name { get; init; }
-    public required StatusAccessor Status { get; init; }
-    public TierSwitches Switches { get; } = new();
-    public required IFallbackEvent MediumFallback { get; init; }
-    public required IFallbackEvent LowFallback { get; init; }
+    /// <summary>The row's place in <see cref="WaterfallKinds.All"/>, where a run keeps the kind's state.</summary>
+    public required int Index { get; init; }
+
+    /// <summary>Make the kind's two fall-back events, empty, for a new run.</summary>
+    public required Func<IFallbackEvent> MediumFallback { get; init; }
+    public required Func<IFallbackEvent> LowFallback { get; init; }
 
     /// <summary>The ad unit of each tier, read from the active identifier set when an object is created.</summary>
     public required Func<AdmobId, string>[] UnitIds { get; init; }
@@ -43,9 +45,6 @@ internal sealed class WaterfallKind
     public AdLoadingStatus FailureStatus { get; init; } = AdLoadingStatus.NoInventory;
     public BannerSettings? Banner { get; init; }
 
-    /// <summary>Whether the loaded flag is one for the whole program rather than one per manager.</summary>
-    public bool SharedLoaded { get; set; }
-
     public required NotificationWork? Loaded { init => _work[(int)AdNotification.Loaded] = value; }
     public required NotificationWork? FailedToLoad { init => _work[(int)AdNotification.FailedToLoad] = value; }
     public required NotificationWork? Opening { init => _work[(int)AdNotification.Opening] = value; }
@@ -55,21 +54,4 @@ internal sealed class WaterfallKind
     public NotificationWork? Paid { init => _work[(int)AdNotification.Paid] = value; }
 
     public NotificationWork? WorkFor(AdNotification notification) => _work[(int)notification];
-
-    public IFallbackEvent? FallbackArmedBy(Tier tier) => tier switch
-    {
-        Tier.High => MediumFallback,
-        Tier.Medium => LowFallback,
-        _ => null,
-    };
-
-    /// <summary>Back to the state at program start: high tier, empty fall-back events, flag down, status cleared.</summary>
-    public void Reset()
-    {
-        Switches.Reset();
-        MediumFallback.Clear();
-        LowFallback.Clear();
-        SharedLoaded = false;
-        Status() = AdLoadingStatus.NotLoaded;
-    }
 }

@@ -1,24 +1,24 @@
+using Tok.Engine;
+
 namespace Tok.Game.Platform.Links;
 
 /// <summary>
-/// Where the host installs its link opener. The game reaches the platform's opener only through here, so a
-/// headless run that installs none opens nothing.
+/// Where the host installs its link opener, in the current run. The game reaches the platform's opener only through
+/// here, so a headless run that installs none opens nothing.
 /// </summary>
 public static class Links
 {
-    private static ILinkOpener? s_opener;
-
     /// <summary>The installed opener, or null.</summary>
-    public static ILinkOpener? Opener => Volatile.Read(ref s_opener);
+    public static ILinkOpener? Opener => TokRun.Current?.Links;
 
-    /// <summary>Installs <paramref name="opener"/> for the whole run (null removes it).</summary>
-    public static void Install(ILinkOpener? opener) => Volatile.Write(ref s_opener, opener);
+    /// <summary>Installs <paramref name="opener"/> for the run of <paramref name="world"/> (null removes it).</summary>
+    public static void Install(World world, ILinkOpener? opener) => TokRun.Of(world).Links = opener;
 
-    /// <summary>Opens <paramref name="address"/> if it is a web address and an opener is installed.</summary>
-    public static LinkOpenResult Open(string? address)
+    /// <summary>Opens <paramref name="address"/> if it is a web address and the run of <paramref name="world"/> has an opener.</summary>
+    public static LinkOpenResult Open(World world, string? address)
     {
         if (!WebAddress.TryCreate(address, out var web)) return LinkOpenResult.NotAWebAddress;
-        var opener = Opener;
+        var opener = TokRun.Of(world).Links;
         if (opener is null) return LinkOpenResult.NoOpener;
         return opener.Open(web) ? LinkOpenResult.Opened : LinkOpenResult.Failed;
     }

@@ -5,7 +5,6 @@ using Tok.Services.Ads;
 
 namespace Tok.Game.Tests.Services.Ads;
 
-[Collection("Statics")]
 public sealed class AdInspectorTests : IDisposable
 {
     private readonly DeterministicAdNetwork _network =
@@ -56,7 +55,7 @@ public sealed class AdInspectorTests : IDisposable
     public void ItIsThereOnlyWhenAskedForAndF1TogglesIt()
     {
         Assert.Null(AdInspector.Install(_stage.World, new GameHostOptions()));
-        AdInspector.Toggle();
+        AdInspector.Toggle(_stage.World);
         _stage.Host.Step();
         Assert.DoesNotContain(_stage.Host.Recorder!.DrawnTexts(), t => t.StartsWith("Ad inspector", StringComparison.Ordinal));
 
@@ -66,7 +65,7 @@ public sealed class AdInspectorTests : IDisposable
         Assert.True(inspector?.Visible);
         Assert.Contains(_stage.Host.Recorder.DrawnTexts(), t => t.StartsWith("Ad inspector   SDK started", StringComparison.Ordinal));
 
-        AdInspector.Toggle();
+        AdInspector.Toggle(_stage.World);
         _stage.Host.Step();
         Assert.DoesNotContain(_stage.Host.Recorder.DrawnTexts(), t => t.StartsWith("Ad inspector", StringComparison.Ordinal));
     }

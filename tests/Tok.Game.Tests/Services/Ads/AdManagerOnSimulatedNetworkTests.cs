@@ -1,9 +1,9 @@
 using Tok.Game.Ads;
+using Tok.Game.Ads.Waterfall;
 using Tok.Services.Ads;
 
 namespace Tok.Game.Tests.Services.Ads;
 
-[Collection("Statics")]
 public sealed class AdManagerOnSimulatedNetworkTests
 {
     [Fact]
@@ -16,18 +16,19 @@ public sealed class AdManagerOnSimulatedNetworkTests
         SimulatedAdNetwork? network = null;
         using var stage = new AdManagerStage(w => network = new SimulatedAdNetwork(w, settings));
         var host = stage.Host;
+        var run = TokRun.Of(host.World);
         host.StepUntil(() => stage.Manager.isAdmobInitialized);
 
         stage.Manager.LoadInterstitial();
-        host.StepUntil(() => MediationHandler.iAdStatus == AdLoadingStatus.Loaded);
-        Assert.True(AdmobAdsManager.Interstitial_Medium);
+        host.StepUntil(() => run.Waterfall(WaterfallKinds.Interstitial).Status == AdLoadingStatus.Loaded);
+        Assert.True(run.Waterfall(WaterfallKinds.Interstitial).Switches[Tier.Medium]);
         stage.Manager.ShowInterstitial();
         host.StepUntil(() => host.World.UI.ModalRoot is not null);
         host.Tap(submit: true);
-        host.StepUntil(() => host.World.UI.ModalRoot is null && !Constantss.isAdPlaying);
+        host.StepUntil(() => host.World.UI.ModalRoot is null && !run.Flags.isAdPlaying);
 
         Assert.Contains(host.Recorder!.LogLines, l => l.StartsWith("KX >> Admob:iad:NoInventory_H_Ecpm", StringComparison.Ordinal) && l.Contains("High tier is dry.", StringComparison.Ordinal));
         Assert.Contains("KX >> Admob:iad:Closed_M_Ecpm", host.Recorder.LogLines);
-        Assert.Equal(AdLoadingStatus.NotLoaded, MediationHandler.iAdStatus);
+        Assert.Equal(AdLoadingStatus.NotLoaded, run.Waterfall(WaterfallKinds.Interstitial).Status);
     }
 }

@@ -11,18 +11,16 @@ namespace Tok.Game.Tests.Services.Ads;
 
 /// <summary>
 /// Tok's ad manager and scene hub in a headless world, driving one of our ad networks for real: the first scene holds
-/// both, and start-up is run to completion. Statics are reset before and after.
+/// both, and start-up is run to completion. Disposing it stops the network.
 /// </summary>
 internal sealed class AdManagerStage : IDisposable
 {
     public AdManagerStage(Func<World, IMobileAds> network, IMediationConsent? consent = null)
     {
-        AdStatics.Reset();
-        GameAnalytics.Reset();
         Host = new HeadlessHost();
-        GameAnalytics.Install(World.Log, NoAnalytics.Instance, NoAnalytics.Instance, NoAnalytics.Instance);
+        GameAnalytics.Install(World, NoAnalytics.Instance, NoAnalytics.Instance, NoAnalytics.Instance);
         Network = network(World);
-        AdPlatform.Install(Network, new AlwaysOnline(), consent, new WorldMainThreadDispatcher(World.Dispatcher));
+        AdPlatform.Install(World, Network, new AlwaysOnline(), consent, new WorldMainThreadDispatcher(World.Dispatcher));
         World.Scenes.Register(new SceneDefinition("Splash", 0, w =>
         {
             Config().ApplyTo(w.CreateObject("AdmobAdsManager").AddComponent<AdmobAdsManager>());
@@ -61,9 +59,6 @@ internal sealed class AdManagerStage : IDisposable
     public void Dispose()
     {
         (Network as IDisposable)?.Dispose();
-        AdStatics.Reset();
-        AdPlatform.Uninstall();
-        GameAnalytics.Reset();
     }
 
     internal sealed class AlwaysOnline : INetworkReachability

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Tok.Engine;
+using Tok.Game.Frontend;
+using static Tok.Game.Scenes.UiKit;
+
+namespace Tok.Game.Scenes;
+
+/// <summary>
+/// The frame every information screen over the menu shares: a shade, a large panel under a ribbon title, and a back
+/// button; the screen's own content goes on the returned panel.
+/// </summary>
+public static class InfoScreen
+{
+    public static (TokOverlay Overlay, Transform Panel) Build(Transform canvas, TokAssets assets, SceneObject beneath, string name, string title,
+        Vector2 size)
+    {
+        var art = assets.Art;
+        var screen = Fill(canvas, name);
+        Shade(screen.Transform, "Shade", new Color(0.08f, 0.05f, 0.02f, 0.55f));
+        var panel = Image(screen.Transform, "Base", art.Panel, Center, new Vector2(0, -14), size);
+        panel.PreserveAspect = false;
+        var ribbon = Image(panel.Transform, "Ribbon", art.Ribbon, Top, new Vector2(0, 44), new Vector2(520, 110));
+        Text(ribbon.Transform, "Title", title, 50, Center, new Vector2(0, 8), new Vector2(460, 70));
+        var overlay = screen.AddComponent<TokOverlay>();
+        var back = Button(panel.Transform, "Back", "BACK", art.ButtonBlue, Bottom, new Vector2(0, -36), new Vector2(240, 76), overlay.Close,
+            fontSize: 30, icon: art.IconBack);
+        overlay.beneath = beneath;
+        overlay.firstSelected = back.SceneObject;
+        PanelIntro.Add(screen, "Base");
+        screen.SetActive(false);
+        return (overlay, panel.Transform);
+    }
+}
