@@ -69,6 +69,8 @@ internal static class DesktopHost
 
         WindowEventTap.Install(world.Log);
         var input = new DesktopInput();
+        // The controls screen rebinds the window's own keys and pad buttons.
+        world.Input.BindingHost = input;
         var window = new WindowFrameRenderer(renderer, world.Log, session.Log, session.Options.Frames, session.Options.ScreenshotPath, error);
         var loop = new FrameLoop(world, new FrameLoopParts { Input = input, Renderer = window, Audio = audio });
         loop.AddObserver(new WindowKeys(input, windowSettings));
