@@ -152,10 +152,10 @@ public sealed class TokArt
     /// <summary>A red ribbon for the game title and level headers; the text goes on the middle band.</summary>
     public Sprite TitleBanner { get; private set; } = null!;
 
+    /// <summary>Paints every sprite (a few painters at once when <paramref name="parallel"/>).</summary>
     public static TokArt Create(bool parallel = true)
     {
-        var art = new TokArt();
-        var (jobs, finish) = art.Plan();
+        var (jobs, _) = Blank().Plan();
         var results = new Sprite[jobs.Count][];
         if (parallel)
             // A few painters at once: enough to finish while the window opens, without every core's canvases in memory together.
@@ -163,29 +163,56 @@ public sealed class TokArt
         else
             for (int i = 0; i < jobs.Count; i++)
                 results[i] = jobs[i].Paint();
-        foreach (var r in results)
-            art.all.AddRange(r);
-        finish();
         // The scratch canvases are not needed again this run.
         RasterPool.Release();
+        return FromSprites(results);
+    }
+
+    /// <summary>A set made of sprites painted before: <paramref name="perJob"/> holds each painting job's sprites, in plan order.</summary>
+    internal static TokArt FromSprites(IReadOnlyList<Sprite[]> perJob)
+    {
+        var art = Blank();
+        var (jobs, finish) = art.Plan();
+        if (perJob.Count != jobs.Count) throw new ArgumentException($"The art set has {jobs.Count} painting jobs, not {perJob.Count}.", nameof(perJob));
+        for (int i = 0; i < jobs.Count; i++)
+        {
+            jobs[i].Place(perJob[i]);
+            art.all.AddRange(perJob[i]);
+        }
+        finish();
+        art.ByJob = perJob;
         return art;
     }
 
-    /// <summary>One independent piece of painting; the art sheet tool times them one by one.</summary>
-    internal sealed record Job(Func<Sprite[]> Paint);
+    /// <summary>The cache file the sprites read their pixels from, held open for as long as the set lives.</summary>
+    private IDisposable? _pixelSource;
+
+    internal void KeepOpen(IDisposable pixelSource) => _pixelSource = pixelSource;
+
+    /// <summary>Whether the sprites' pixels can be let go and read again (they come from a cache file).</summary>
+    public bool PixelsReloadable => _pixelSource is not null;
+
+    /// <summary>The sprites of each painting job, in plan order: what <see cref="FromSprites"/> takes back.</summary>
+    internal IReadOnlyList<Sprite[]> ByJob { get; private set; } = [];
+
+    /// <summary>
+    /// One independent piece of painting, and where its sprites go in the set. Painting and placing are apart so that a
+    /// set read back from the cache is placed exactly as a painted one; the art sheet tool times the painting one by one.
+    /// </summary>
+    internal sealed record Job(Func<Sprite[]> Paint, Action<Sprite[]> Place);
 
     /// <summary>Lists every painting job for this instance, and what to do once they have all run.</summary>
     internal (List<Job> Jobs, Action Finish) Plan()
     {
         var art = this;
         var jobs = new List<Job>();
-        void One(Func<Sprite> paint) => jobs.Add(new Job(() => [paint()]));
+        void One(Func<Sprite> paint, Action<Sprite> place) => jobs.Add(new Job(() => [paint()], made => place(made[0])));
 
         // The two big backgrounds go first so they do not end up as the last, lonely jobs of a parallel run.
-        One(() => art.FieldBackground = FieldPainter.Background(1280, 720, "field.background", 17));
-        One(() => art.MapBackground = MapPainter.Background(1280, 720, "map.background"));
-        One(() => art.HoleBack = FieldPainter.HoleBack("field.hole.back"));
-        One(() => art.HoleFront = FieldPainter.HoleFront("field.hole.front"));
+        One(() => FieldPainter.Background(1280, 720, "field.background", 17), made => art.FieldBackground = made);
+        One(() => MapPainter.Background(1280, 720, "map.background"), made => art.MapBackground = made);
+        One(() => FieldPainter.HoleBack("field.hole.back"), made => art.HoleBack = made);
+        One(() => FieldPainter.HoleFront("field.hole.front"), made => art.HoleFront = made);
 
         var skinSprites = new Sprite[MoleLook.All.Length, 6];
         for (int i = 0; i < MoleLook.All.Length; i++)
@@ -193,18 +220,14 @@ public sealed class TokArt
             int s = i;
             var look = MoleLook.All[i];
             string id = $"mole.{look.Name.ToLowerInvariant()}";
-            jobs.Add(new Job(() =>
-            {
-                var faces = MoleSprites.Faces(look, id);
-                (skinSprites[s, 0], skinSprites[s, 1], skinSprites[s, 2], skinSprites[s, 5]) = (faces[0], faces[1], faces[2], faces[3]);
-                return faces;
-            }));
-            One(() => skinSprites[s, 3] = MoleSprites.Flat(look, id + ".flat"));
-            One(() => skinSprites[s, 4] = MoleSprites.Ghost(look, id + ".ghost"));
+            jobs.Add(new Job(() => MoleSprites.Faces(look, id),
+                faces => (skinSprites[s, 0], skinSprites[s, 1], skinSprites[s, 2], skinSprites[s, 5]) = (faces[0], faces[1], faces[2], faces[3])));
+            One(() => MoleSprites.Flat(look, id + ".flat"), made => skinSprites[s, 3] = made);
+            One(() => MoleSprites.Ghost(look, id + ".ghost"), made => skinSprites[s, 4] = made);
         }
-        One(() => art.Helmet = GearPainter.Helmet("gear.helmet"));
-        jobs.Add(new Job(() => art.HelmetShards = GearPainter.HelmetShards("gear.helmet.shard")));
-        One(() => art.Hammer = GearPainter.Hammer("gear.hammer"));
+        One(() => GearPainter.Helmet("gear.helmet"), made => art.Helmet = made);
+        jobs.Add(new Job(() => GearPainter.HelmetShards("gear.helmet.shard"), shards => art.HelmetShards = shards));
+        One(() => GearPainter.Hammer("gear.hammer"), made => art.Hammer = made);
 
         CritterKind[] kinds = [CritterKind.Ladybug, CritterKind.Beetle, CritterKind.Ant];
         var critterSprites = new Sprite[kinds.Length, 3];
@@ -213,56 +236,56 @@ public sealed class TokArt
             int s = i;
             var kind = kinds[i];
             string id = $"critter.{kind.ToString().ToLowerInvariant()}";
-            One(() => critterSprites[s, 0] = CritterPainter.Walk(kind, 0, id + ".walk0"));
-            One(() => critterSprites[s, 1] = CritterPainter.Walk(kind, 1, id + ".walk1"));
-            One(() => critterSprites[s, 2] = CritterPainter.Splat(kind, id + ".splat"));
+            One(() => CritterPainter.Walk(kind, 0, id + ".walk0"), made => critterSprites[s, 0] = made);
+            One(() => CritterPainter.Walk(kind, 1, id + ".walk1"), made => critterSprites[s, 1] = made);
+            One(() => CritterPainter.Splat(kind, id + ".splat"), made => critterSprites[s, 2] = made);
         }
 
-        One(() => art.Star = EffectPainter.Star("fx.star"));
-        One(() => art.Sparkle = EffectPainter.Sparkle("fx.sparkle"));
-        One(() => art.Pow = EffectPainter.Pow("fx.pow"));
-        One(() => art.Dust = EffectPainter.Dust("fx.dust"));
-        One(() => art.AimRing = EffectPainter.AimRing("fx.aim"));
-        One(() => art.Coin = EffectPainter.Coin("fx.coin"));
-        One(() => art.Plus = EffectPainter.Plus("fx.plus"));
+        One(() => EffectPainter.Star("fx.star"), made => art.Star = made);
+        One(() => EffectPainter.Sparkle("fx.sparkle"), made => art.Sparkle = made);
+        One(() => EffectPainter.Pow("fx.pow"), made => art.Pow = made);
+        One(() => EffectPainter.Dust("fx.dust"), made => art.Dust = made);
+        One(() => EffectPainter.AimRing("fx.aim"), made => art.AimRing = made);
+        One(() => EffectPainter.Coin("fx.coin"), made => art.Coin = made);
+        One(() => EffectPainter.Plus("fx.plus"), made => art.Plus = made);
 
-        One(() => art.ButtonGreen = UiPainter.Button(Palette.Green, "ui.button.green"));
-        One(() => art.ButtonOrange = UiPainter.Button(Palette.Orange, "ui.button.orange"));
-        One(() => art.ButtonBlue = UiPainter.Button(Palette.Blue, "ui.button.blue"));
-        One(() => art.ButtonRed = UiPainter.Button(Palette.Red, "ui.button.red"));
-        One(() => art.ButtonGrey = UiPainter.Button(Palette.Grey, "ui.button.grey"));
-        One(() => art.RoundButtonGreen = UiPainter.RoundButton(Palette.Green, "ui.round.green"));
-        One(() => art.RoundButtonOrange = UiPainter.RoundButton(Palette.Orange, "ui.round.orange"));
-        One(() => art.RoundButtonBlue = UiPainter.RoundButton(Palette.Blue, "ui.round.blue"));
-        One(() => art.RoundButtonRed = UiPainter.RoundButton(Palette.Red, "ui.round.red"));
-        One(() => art.RoundButtonGrey = UiPainter.RoundButton(Palette.Grey, "ui.round.grey"));
-        One(() => art.Panel = UiPainter.Panel("ui.panel"));
-        One(() => art.ProgressBarBack = UiPainter.BarTrack(Palette.Ink.WithAlpha(0.55f), "ui.progress.back"));
-        One(() => art.ProgressBarFill = UiPainter.BarFill(Palette.Green, "ui.progress.fill"));
-        One(() => art.TitleBanner = UiPainter.TitleBanner("ui.banner"));
+        One(() => UiPainter.Button(Palette.Green, "ui.button.green"), made => art.ButtonGreen = made);
+        One(() => UiPainter.Button(Palette.Orange, "ui.button.orange"), made => art.ButtonOrange = made);
+        One(() => UiPainter.Button(Palette.Blue, "ui.button.blue"), made => art.ButtonBlue = made);
+        One(() => UiPainter.Button(Palette.Red, "ui.button.red"), made => art.ButtonRed = made);
+        One(() => UiPainter.Button(Palette.Grey, "ui.button.grey"), made => art.ButtonGrey = made);
+        One(() => UiPainter.RoundButton(Palette.Green, "ui.round.green"), made => art.RoundButtonGreen = made);
+        One(() => UiPainter.RoundButton(Palette.Orange, "ui.round.orange"), made => art.RoundButtonOrange = made);
+        One(() => UiPainter.RoundButton(Palette.Blue, "ui.round.blue"), made => art.RoundButtonBlue = made);
+        One(() => UiPainter.RoundButton(Palette.Red, "ui.round.red"), made => art.RoundButtonRed = made);
+        One(() => UiPainter.RoundButton(Palette.Grey, "ui.round.grey"), made => art.RoundButtonGrey = made);
+        One(() => UiPainter.Panel("ui.panel"), made => art.Panel = made);
+        One(() => UiPainter.BarTrack(Palette.Ink.WithAlpha(0.55f), "ui.progress.back"), made => art.ProgressBarBack = made);
+        One(() => UiPainter.BarFill(Palette.Green, "ui.progress.fill"), made => art.ProgressBarFill = made);
+        One(() => UiPainter.TitleBanner("ui.banner"), made => art.TitleBanner = made);
 
-        One(() => art.IconPause = IconPainter.Pause("icon.pause"));
-        One(() => art.IconPlay = IconPainter.Play("icon.play"));
-        One(() => art.IconRestart = IconPainter.Restart("icon.restart"));
-        One(() => art.IconHome = IconPainter.Home("icon.home"));
-        One(() => art.IconSoundOn = IconPainter.SoundOn("icon.sound.on"));
-        One(() => art.IconSoundOff = IconPainter.SoundOff("icon.sound.off"));
-        One(() => art.IconLock = IconPainter.Lock("icon.lock"));
-        One(() => art.IconCheck = IconPainter.Check("icon.check"));
-        One(() => art.IconBack = IconPainter.Back("icon.back"));
-        One(() => art.IconGear = IconPainter.Gear("icon.gear"));
-        One(() => art.StarFilled = IconPainter.MapStar(true, "icon.star.filled"));
-        One(() => art.StarEmpty = IconPainter.MapStar(false, "icon.star.empty"));
+        One(() => IconPainter.Pause("icon.pause"), made => art.IconPause = made);
+        One(() => IconPainter.Play("icon.play"), made => art.IconPlay = made);
+        One(() => IconPainter.Restart("icon.restart"), made => art.IconRestart = made);
+        One(() => IconPainter.Home("icon.home"), made => art.IconHome = made);
+        One(() => IconPainter.SoundOn("icon.sound.on"), made => art.IconSoundOn = made);
+        One(() => IconPainter.SoundOff("icon.sound.off"), made => art.IconSoundOff = made);
+        One(() => IconPainter.Lock("icon.lock"), made => art.IconLock = made);
+        One(() => IconPainter.Check("icon.check"), made => art.IconCheck = made);
+        One(() => IconPainter.Back("icon.back"), made => art.IconBack = made);
+        One(() => IconPainter.Gear("icon.gear"), made => art.IconGear = made);
+        One(() => IconPainter.MapStar(true, "icon.star.filled"), made => art.StarFilled = made);
+        One(() => IconPainter.MapStar(false, "icon.star.empty"), made => art.StarEmpty = made);
 
-        One(() => art.MapStone = MapPainter.Stone("map.stone"));
-        One(() => art.LevelNodeUnlocked = MapPainter.Node(true, "map.node.unlocked"));
-        One(() => art.LevelNodeLocked = MapPainter.Node(false, "map.node.locked"));
-        One(() => art.LevelPin = MapPainter.Pin("map.pin"));
+        One(() => MapPainter.Stone("map.stone"), made => art.MapStone = made);
+        One(() => MapPainter.Node(true, "map.node.unlocked"), made => art.LevelNodeUnlocked = made);
+        One(() => MapPainter.Node(false, "map.node.locked"), made => art.LevelNodeLocked = made);
+        One(() => MapPainter.Pin("map.pin"), made => art.LevelPin = made);
 
-        One(() => art.Logo = SplashPainter.Logo("splash.logo"));
-        One(() => art.Spinner = SplashPainter.Spinner("splash.spinner"));
-        One(() => art.LoadingBarBack = UiPainter.BarTrack(Palette.Cream, "splash.loading.back", 480, 44));
-        One(() => art.LoadingBarFill = UiPainter.BarFill(Palette.Orange, "splash.loading.fill", 464, 28, stripes: true));
+        One(() => SplashPainter.Logo("splash.logo"), made => art.Logo = made);
+        One(() => SplashPainter.Spinner("splash.spinner"), made => art.Spinner = made);
+        One(() => UiPainter.BarTrack(Palette.Cream, "splash.loading.back", 480, 44), made => art.LoadingBarBack = made);
+        One(() => UiPainter.BarFill(Palette.Orange, "splash.loading.fill", 464, 28, stripes: true), made => art.LoadingBarFill = made);
 
         return (jobs, Finish);
 

@@ -27,6 +27,9 @@ public sealed class GameHostOptions
     /// <summary>Shows the ad inspector, the ad network's own debugging screen.</summary>
     public bool AdInspector { get; init; }
 
+    /// <summary>Tok runs as the desktop build: the rate-us button opens the desktop store page.</summary>
+    public bool DesktopBuild { get; init; }
+
     /// <summary>The seed the world's random generator was started with (logged, so a run can be repeated).</summary>
     public int Seed { get; init; }
 }

@@ -3,6 +3,7 @@ using Tok.Engine.Scenes;
 using Tok.Game.Ads;
 using Tok.Game.Frontend;
 using Tok.Game.Scenes;
+using Tok.Game.Settings;
 using Tok.Game.Telemetry;
 
 namespace Tok.Game;
@@ -33,6 +34,8 @@ public static class TokGame
             run.InstallAds(platform.Ads, platform.Reachability, platform.PartnerConsent, new WorldMainThreadDispatcher(world.Dispatcher));
         run.Links = platform.Links;
         LoadReleaseConfig(world, run, options, platform.AdsConfig);
+        // The player's own keys and pad buttons, when the host lets them be changed.
+        if (world.Input.BindingHost is { } host) new ControlBindings(new PlayerSettings(world.Preferences, world.Log), host).Apply();
 
         run.ClickSound = assets.Sounds.Click;
         var scenes = world.Scenes;
@@ -61,6 +64,7 @@ public static class TokGame
     {
         var ads = given ?? AdsConfig.Load(AdsConfig.PathFor(options.AdsConfigPath), world.Log.Warning);
         run.AdsConfig = ads;
-        run.StorePageAddress = ads.storePage ?? StorePage.DefaultAddress;
+        string? page = options.DesktopBuild && !string.IsNullOrWhiteSpace(ads.desktopStorePage) ? ads.desktopStorePage : ads.storePage;
+        run.StorePageAddress = string.IsNullOrWhiteSpace(page) ? StorePage.DefaultAddress : page;
     }
 }

@@ -36,7 +36,8 @@ public class ProcessTests
         Assert.Equal(1, run.ExitCode);
         var lines = run.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
-        Assert.Contains("--headless", lines[0], StringComparison.Ordinal);
+        // The command the player used, as they would type it again: from the source tree that is dotnet run.
+        Assert.Contains($"'dotnet run --project src/Tok.Desktop -- --headless --frames 600 --data-dir {data.Path}'", lines[0], StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", run.Err, StringComparison.Ordinal);
     }
 

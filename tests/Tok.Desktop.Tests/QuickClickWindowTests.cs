@@ -19,8 +19,8 @@ public partial class QuickClickWindowTests
         var run = Task.Run(() => TokProcess.Run(["--scene", "TokStartMenu", "--frames", $"{FrameLimit}", "--mute", "--data-dir", data.Path],
             new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null }));
         string log = data.File("tok.log");
-        // The menu is up and taking input once every sprite is on the GPU.
-        for (int i = 0; i < 300 && !(File.Exists(log) && ReadShared(log).Contains("Every sprite was on the GPU", StringComparison.Ordinal)); i++)
+        // The menu is up and taking input once the GPU warm-up is done.
+        for (int i = 0; i < 300 && !(File.Exists(log) && ReadShared(log).Contains("GPU warm-up done", StringComparison.Ordinal)); i++)
             await Task.Delay(100);
         string? window = Xdotool(screen, "search", "--name", "^Tok$")?.Split('\n')[0].Trim();
         Assert.False(string.IsNullOrEmpty(window), "the window never appeared");

@@ -4,21 +4,24 @@ namespace Tok.Desktop.Tests;
 public class WindowTests
 {
     [SkippableFact]
-    public void A_windowed_run_draws_the_game_saves_the_last_frame_warms_up_every_sprite_and_muted_opens_no_sound_device()
+    public void A_windowed_run_draws_the_game_saves_the_last_frame_warms_up_the_gpu_and_muted_opens_no_sound_device()
     {
         using var screen = VirtualScreen.Open();
         Skip.If(screen.Unavailable is not null, screen.Unavailable);
         using var data = new TempFolder();
         string shot = data.File("x.png");
 
-        var run = TokProcess.Run(["--frames", "120", "--screenshot", shot, "--mute", "--data-dir", data.Path],
+        // The splash fades on real time, so which of its screens a given frame shows depends on how fast the machine
+        // started (a cold first run had faded it out by frame 120). The menu looks the same on every frame, and the
+        // frames counted are the game's own, from its first frame on.
+        var run = TokProcess.Run(["--frames", "120", "--screenshot", shot, "--mute", "--data-dir", data.Path, "--scene", "TokStartMenu"],
             new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null });
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Err}");
         var picture = PngPicture.Read(shot);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
 
-        // Whatever scene is showing, a drawn frame has many colours and real content away from its background.
+        // A drawn frame has many colours and real content away from its background.
         var counts = new Dictionary<int, int>();
         for (int y = 0; y < picture.Height; y++)
             for (int x = 0; x < picture.Width; x++)
@@ -40,8 +43,8 @@ public class WindowTests
         Assert.True(content > picture.Width * picture.Height / 100, $"only {content} pixels stand out from the background");
         var log = File.ReadAllText(data.File("tok.log"));
         Assert.Contains("Screenshot saved", log, StringComparison.Ordinal);
-        // At least one upload a frame: Tok's hundred or so sprites are all on the GPU well within 120 frames.
-        Assert.Contains("Every sprite was on the GPU", log, StringComparison.Ordinal);
+        // The driver is readied for mipmaps, and the font given its own, well within 120 frames.
+        Assert.Contains("GPU warm-up done", log, StringComparison.Ordinal);
         // --mute opens no sound device: raylib's audio layer never speaks.
         Assert.Contains("no sound device opened", log, StringComparison.Ordinal);
         Assert.DoesNotContain("raylib: AUDIO", log, StringComparison.Ordinal);

@@ -24,6 +24,11 @@ internal static unsafe class BareProgram
         if (!Raylib.IsWindowReady()) return 1;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+        // A plain frame at once, as tok shows one, so the two are compared plain with plain and scene with scene.
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(22, 32, 64, 255));
+        Raylib.EndDrawing();
+        Console.WriteLine(Figures.Shown("First frame"));
 
         var frame = RecordedFrame.Read(recordingPath);
         var textures = LoadTextures(frame);
@@ -32,6 +37,7 @@ internal static unsafe class BareProgram
         var clear = BareColor.Of(frame.ClearColor);
 
         var cpuAtWarmUp = TimeSpan.Zero;
+        var mainThreadAtWarmUp = TimeSpan.Zero;
         double clockAtWarmUp = 0;
         for (int n = 1; n <= frames && !Raylib.WindowShouldClose(); n++)
         {
@@ -48,20 +54,15 @@ internal static unsafe class BareProgram
                 }
             }
             Raylib.EndDrawing();
-            if (n == 1)
-            {
-                // Its first frame is already the full picture.
-                string shown = Figures.Shown("First frame");
-                Console.WriteLine(shown);
-                Console.WriteLine(shown.Replace("First frame", "First game frame", StringComparison.Ordinal));
-            }
+            if (n == 1) Console.WriteLine(Figures.Shown("First game frame"));
             if (n == warmUpFrames)
             {
                 cpuAtWarmUp = Figures.CpuTime();
+                mainThreadAtWarmUp = Figures.ThreadCpuTime();
                 clockAtWarmUp = Figures.MonotonicMilliseconds();
             }
         }
-        Console.WriteLine(Figures.Run(frames, warmUpFrames, cpuAtWarmUp, clockAtWarmUp));
+        Console.WriteLine(Figures.Run(frames, warmUpFrames, cpuAtWarmUp, mainThreadAtWarmUp, clockAtWarmUp));
         // The yardstick must stay bare: nothing of Tok's may have been loaded to draw the frame.
         var tok = AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name).Where(n => n is not null && n.StartsWith("Tok.", StringComparison.Ordinal) && n != "Tok.WindowBench");
         Console.WriteLine($"Tok assemblies loaded: {string.Join(", ", tok.DefaultIfEmpty("none"))}");

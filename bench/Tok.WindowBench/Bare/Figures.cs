@@ -7,8 +7,21 @@ namespace Tok.WindowBench.Bare;
 /// The bare program's own figures, measured the way tok measures itself and printed in the same words as tok's
 /// log lines, so one reader takes both.
 /// </summary>
-internal static class Figures
+internal static partial class Figures
 {
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
+
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    /// <summary>The calling thread's processor time (CLOCK_THREAD_CPUTIME_ID).</summary>
+    public static TimeSpan ThreadCpuTime() =>
+        ClockGetTime(3, out var t) == 0 ? TimeSpan.FromTicks(t.Seconds * TimeSpan.TicksPerSecond + t.Nanoseconds / 100) : TimeSpan.Zero;
+
     public static double MonotonicMilliseconds() => Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
 
     public static TimeSpan CpuTime() => Environment.CpuUsage.TotalTime;
@@ -20,11 +33,12 @@ internal static class Figures
             $"{what} shown {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the process started (at {MonotonicMilliseconds():F1} ms on the monotonic clock)");
     }
 
-    public static string Run(long frames, int warmUpFrames, TimeSpan cpuAtWarmUp, double clockAtWarmUp)
+    public static string Run(long frames, int warmUpFrames, TimeSpan cpuAtWarmUp, TimeSpan mainThreadAtWarmUp, double clockAtWarmUp)
     {
         var cpu = CpuTime();
+        var mainThread = ThreadCpuTime();
         return string.Create(CultureInfo.InvariantCulture,
-            $"Window run: {frames} frames, processor time {cpu.TotalMilliseconds / frames:F2} ms a frame, {(cpu - cpuAtWarmUp).TotalMilliseconds / (frames - warmUpFrames):F2} ms a frame after the first {warmUpFrames} frames at {(frames - warmUpFrames) * 1000.0 / (MonotonicMilliseconds() - clockAtWarmUp):F1} frames a second; peak memory {PeakResidentKilobytes()} kB");
+            $"Window run: {frames} frames, processor time {cpu.TotalMilliseconds / frames:F2} ms a frame, {(cpu - cpuAtWarmUp).TotalMilliseconds / (frames - warmUpFrames):F2} ms a frame after the first {warmUpFrames} frames at {(frames - warmUpFrames) * 1000.0 / (MonotonicMilliseconds() - clockAtWarmUp):F1} frames a second, the main thread {(mainThread - mainThreadAtWarmUp).TotalMilliseconds / (frames - warmUpFrames):F2} ms of it; peak memory {PeakResidentKilobytes()} kB");
     }
 
     private static long PeakResidentKilobytes()

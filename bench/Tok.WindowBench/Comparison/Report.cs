@@ -5,16 +5,18 @@ namespace Tok.WindowBench.Comparison;
 /// <summary>The side-by-side table: each figure's median (and range) per program, the median of the per-round ratios, the target.</summary>
 internal static class Report
 {
-    private sealed record Row(string Name, Func<RunFigures, double> Figure, string Format, double? Target);
+    /// <summary>One figure; a target is a ceiling on the ratio, or a floor where <paramref name="AtLeast"/>.</summary>
+    private sealed record Row(string Name, Func<RunFigures, double> Figure, string Format, double? Target, bool AtLeast = false);
 
     private static readonly Row[] Rows =
     [
-        new("first frame, ms after start", f => f.FirstFrameMs, "F0", 1.5),
-        new("first game frame, ms after start", f => f.FirstGameFrameMs, "F0", null),
-        new("CPU a frame, whole run, ms", f => f.CpuMsPerFrame, "F2", 1.3),
-        new("CPU a frame, settled, ms", f => f.SettledCpuMsPerFrame, "F2", 1.3),
-        new("peak memory (VmHWM), MB", f => f.PeakMegabytes, "F0", 1.5),
-        new("frames a second, settled", f => f.SettledFramesPerSecond, "F1", null),
+        new("first plain frame, ms after start", f => f.FirstFrameMs, "F0", 1.2),
+        new("first frame with content, ms", f => f.FirstGameFrameMs, "F0", 1.2),
+        new("CPU a frame, whole run, ms", f => f.CpuMsPerFrame, "F2", null),
+        new("CPU a frame, settled, ms", f => f.SettledCpuMsPerFrame, "F2", 0.8),
+        new("main thread a frame, settled, ms", f => f.SettledMainThreadMsPerFrame, "F2", null),
+        new("peak memory (VmHWM), MB", f => f.PeakMegabytes, "F0", 1.2),
+        new("frames a second, settled", f => f.SettledFramesPerSecond, "F1", 0.98, AtLeast: true),
     ];
 
     public static string Brief(RunFigures f) => string.Create(CultureInfo.InvariantCulture,
@@ -28,15 +30,19 @@ internal static class Report
             var tok = rounds.Select(r => row.Figure(r.Tok)).ToArray();
             var bare = rounds.Select(r => row.Figure(r.Bare)).ToArray();
             var ratios = rounds.Select(r => row.Figure(r.Tok) / row.Figure(r.Bare)).ToArray();
-            string verdict = row.Target is { } t ? $"<= {t:F1}  {(Median(ratios) <= t ? "met" : "MISSED")}" : "(for information)";
+            string verdict = row.Target is not { } t ? "(for information)"
+                : row.AtLeast ? string.Create(CultureInfo.InvariantCulture, $">= {t:F2} {(Median(ratios) >= t ? "met" : "MISSED")}")
+                : string.Create(CultureInfo.InvariantCulture, $"<= {t:F2} {(Median(ratios) <= t ? "met" : "MISSED")}");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{row.Name,-34} {Spread(tok, row.Format),-24} {Spread(bare, row.Format),-24} {Spread(ratios, "F2"),-26} {verdict}"));
         }
         Console.WriteLine();
-        Console.WriteLine("First frame: the end of each program's first EndDrawing, timed from just before the benchmark started it. tok's is the");
-        Console.WriteLine("plain frame it shows at once; its first game frame is the first with the round on it. The bare program's first frame is the round.");
+        Console.WriteLine("First frames: the end of an EndDrawing, timed from just before the benchmark started the program. Both programs show a");
+        Console.WriteLine("plain frame as soon as the window is open, then load what they draw; the frame with content is the first with the round on it.");
+        Console.WriteLine("tok reads its art from the cache in its data folder, made by the unmeasured first run (that run's figures are above).");
         Console.WriteLine("CPU: user and system time of all the process's threads (the software renderer's included), divided by the frames drawn;");
-        Console.WriteLine("settled leaves out start-up. Figures wander by several per cent from run to run; compare the ranges, not single digits.");
+        Console.WriteLine("settled leaves out start-up; the main thread's share is the frame loop's own work. Figures wander by several per cent");
+        Console.WriteLine("from run to run; compare the ranges, not single digits.");
     }
 
     private static string Spread(double[] values, string format) => string.Create(CultureInfo.InvariantCulture,

@@ -6,10 +6,10 @@ namespace Tok.WindowBench.Comparison;
 /// <summary>
 /// What one run of a program measured, read from the lines it wrote (tok's log, the bare program's output):
 /// times to the first frames measured from the moment the benchmark started the process, processor time per frame
-/// over the whole run and once settled, the settled frame rate and peak resident memory.
+/// over the whole run and once settled (the main thread's apart), the settled frame rate and peak resident memory.
 /// </summary>
 internal sealed partial record RunFigures(double FirstFrameMs, double FirstGameFrameMs, double CpuMsPerFrame,
-    double SettledCpuMsPerFrame, double SettledFramesPerSecond, double PeakMegabytes, long Frames)
+    double SettledCpuMsPerFrame, double SettledMainThreadMsPerFrame, double SettledFramesPerSecond, double PeakMegabytes, long Frames)
 {
     [GeneratedRegex(@"First frame shown \d+ ms after the process started \(at ([\d.]+) ms on the monotonic clock\)")]
     private static partial Regex FirstFrame();
@@ -17,7 +17,7 @@ internal sealed partial record RunFigures(double FirstFrameMs, double FirstGameF
     [GeneratedRegex(@"First game frame shown \d+ ms after the process started \(at ([\d.]+) ms on the monotonic clock\)")]
     private static partial Regex FirstGameFrame();
 
-    [GeneratedRegex(@"Window run: (\d+) frames, processor time ([\d.]+) ms a frame, ([\d.]+) ms a frame after the first \d+ frames at ([\d.]+) frames a second; peak memory (\d+) kB")]
+    [GeneratedRegex(@"Window run: (\d+) frames, processor time ([\d.]+) ms a frame, ([\d.]+) ms a frame after the first \d+ frames at ([\d.]+) frames a second, the main thread ([\d.]+) ms of it; peak memory (\d+) kB")]
     private static partial Regex Run();
 
     /// <summary>The figures in <paramref name="text"/>, or why they are not there.</summary>
@@ -33,8 +33,9 @@ internal sealed partial record RunFigures(double FirstFrameMs, double FirstGameF
             Number(game, 1) - startedAt,
             Number(run, 2),
             Number(run, 3),
+            Number(run, 5),
             Number(run, 4),
-            Number(run, 5) / 1024.0,
+            Number(run, 6) / 1024.0,
             long.Parse(run.Groups[1].Value, CultureInfo.InvariantCulture));
     }
 

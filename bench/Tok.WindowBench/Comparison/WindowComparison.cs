@@ -30,8 +30,11 @@ internal static partial class WindowComparison
             Console.WriteLine($"display {screen.Name}; {rounds} rounds of {frames} frames per program at 60 frames a second; settled figures after frame {SettleFrames}");
             Console.WriteLine($"bare program draws {frame.Description}: {frame.Count(RecordedKind.Sprite)} sprites ({frame.Sprites.Count} pictures), {frame.Count(RecordedKind.Text)} texts, {frame.Count(RecordedKind.Rect)} rectangles");
 
-            // One short unmeasured run each fills the file cache, and tok names the font file the bare program must use.
-            var warm = RunTok(tok, screen.Name, work.FullName, 120);
+            // One unmeasured run each fills the file cache; tok's paints its art and caches it in the data folder that every
+            // later tok run shares, and names the font file the bare program must use.
+            string data = Directory.CreateDirectory(Path.Combine(work.FullName, "tok-data")).FullName;
+            var warm = RunTok(tok, screen.Name, data, 2 * SettleFrames);
+            Console.WriteLine($"first start, no art cache yet: tok {Report.Brief(Figures(warm, "tok"))}");
             string font = FontLine().Match(warm.Out).Groups[1].Value.Trim();
             if (!File.Exists(font))
             {
@@ -47,13 +50,13 @@ internal static partial class WindowComparison
                 RunFigures t, b;
                 if (r % 2 == 0)
                 {
-                    t = Figures(RunTok(tok, screen.Name, work.FullName, frames), "tok");
+                    t = Figures(RunTok(tok, screen.Name, data, frames), "tok");
                     b = Figures(RunBare(self, screen.Name, recording, font, frames), "bare");
                 }
                 else
                 {
                     b = Figures(RunBare(self, screen.Name, recording, font, frames), "bare");
-                    t = Figures(RunTok(tok, screen.Name, work.FullName, frames), "tok");
+                    t = Figures(RunTok(tok, screen.Name, data, frames), "tok");
                 }
                 results.Add((t, b));
                 Console.WriteLine($"  round {r + 1}: tok {Report.Brief(t)} | bare {Report.Brief(b)}");
@@ -70,14 +73,17 @@ internal static partial class WindowComparison
 
     private sealed record Finished(ChildRun Run, string Figures, string Out);
 
-    private static Finished RunTok(string tok, string display, string work, int frames)
+    private static Finished RunTok(string tok, string display, string data, int frames)
     {
-        var data = Directory.CreateDirectory(Path.Combine(work, "tok-" + Guid.NewGuid().ToString("N")));
         // The round as the recording played it: the bot, seed 1, no ads filling (the recording has none), no sound.
         var run = ChildRun.Start(tok, ["--scene", "TokEndless", "--bot", "--seed", "1", "--offline", "--mute",
-            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data.FullName], display, TimeSpan.FromMinutes(5));
+            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data], display, TimeSpan.FromMinutes(5));
         if (run.ExitCode != 0) throw new InvalidOperationException($"tok failed with exit code {run.ExitCode}: {run.Err}");
-        return new Finished(run, File.ReadAllText(Path.Combine(data.FullName, "tok.log")), run.Out);
+        // Only this run's lines: the log in the shared folder grows with every run.
+        string log = Path.Combine(data, "tok.log");
+        string text = File.ReadAllText(log);
+        File.Delete(log);
+        return new Finished(run, text, run.Out);
     }
 
     private static Finished RunBare(string self, string display, string recording, string font, int frames)

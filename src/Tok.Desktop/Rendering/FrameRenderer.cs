@@ -12,6 +12,11 @@ namespace Tok.Desktop.Rendering;
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
+    /// <summary>A sprite not drawn for five seconds belongs to a scene that is gone, or shows too rarely to keep on the GPU.</summary>
+    private const long EvictAfter = 300;
+
+    private const long EvictEvery = 60;
+
     private readonly SpriteTextures _textures = new();
     private readonly TextPainter _text = new();
     private readonly WarmUpQueue _warmUp = new(TimeProvider.System);
@@ -27,14 +32,22 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Whether queued warm-up work is left.</summary>
     public bool WarmingUp => _warmUp.Count > 0;
 
-    /// <summary>Queues <paramref name="sprites"/> for upload by <see cref="WarmUp"/>, after the driver has been readied for mipmapped textures.</summary>
+    /// <summary>
+    /// Readies the driver for mipmapped textures, then queues for upload by <see cref="WarmUp"/> those of
+    /// <paramref name="sprites"/> that hold their pixels in memory anyway. Sprites that read their pixels from the art
+    /// cache are uploaded when first drawn instead, so only what a scene shows is ever on the GPU.
+    /// </summary>
     public void QueueWarmUp(IReadOnlyList<Sprite> sprites)
     {
         // A 3×3 and a 4×4 texture: the driver treats power-of-two sizes as their own kind.
         _warmUp.Enqueue(() => _textures.PrimeMipmaps(3, 3));
         _warmUp.Enqueue(() => _textures.PrimeMipmaps(4, 4));
-        foreach (var sprite in sprites) _warmUp.Enqueue(() => _textures.WarmUp(sprite));
+        foreach (var sprite in sprites)
+            if (!sprite.CanReloadPixels) _warmUp.Enqueue(() => _textures.WarmUp(sprite));
     }
+
+    /// <summary>How many sprites are on the GPU now.</summary>
+    public int ResidentSprites => _textures.Resident;
 
     /// <summary>Does queued warm-up work for about <paramref name="budget"/> (at least one upload); call after drawing, inside the frame.</summary>
     public int WarmUp(TimeSpan budget) => _warmUp.Step(budget);
@@ -43,6 +56,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         var commands = world.Rendering.Commands;
         long frame = world.Time.FrameCount;
+        if (frame % EvictEvery == 0) _textures.Evict(frame - EvictAfter);
         int first = 0;
         if (commands.Count > 0 && commands[0] is { Sprite: { } backdrop } c0
             && Backdrop.Covers(c0, _textures.IsOpaque(backdrop), Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))

@@ -23,6 +23,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         public Texture2D Texture = texture;
         public readonly bool Opaque = opaque;
         public bool Mipmapped;
+        public long LastDrawn;
         public readonly MipmapChoice Choice = new();
     }
 
@@ -35,6 +36,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     public Texture2D Get(Sprite sprite, bool drawnSmall, long frame)
     {
         var u = sprite.HostData as Uploaded ?? Upload(sprite);
+        u.LastDrawn = frame;
         if (drawnSmall && !u.Mipmapped && u.Choice.DrawnSmall(frame)) AddMipmaps(u);
         return u.Texture;
     }
@@ -49,6 +51,29 @@ internal sealed unsafe class SpriteTextures : IDisposable
         DrawInvisibly(Upload(sprite).Texture);
         return true;
     }
+
+    /// <summary>
+    /// Lets go of the textures of sprites not drawn since <paramref name="notSince"/> whose pixels can be read again:
+    /// the GPU (for a software renderer, this process) then holds only what the scene in front of the player draws.
+    /// </summary>
+    public int Evict(long notSince)
+    {
+        int evicted = 0;
+        for (int i = _all.Count - 1; i >= 0; i--)
+        {
+            var (sprite, u) = _all[i];
+            if (u.LastDrawn >= notSince || !sprite.CanReloadPixels) continue;
+            Raylib.UnloadTexture(u.Texture);
+            sprite.HostData = null;
+            _all[i] = _all[^1];
+            _all.RemoveAt(_all.Count - 1);
+            evicted++;
+        }
+        return evicted;
+    }
+
+    /// <summary>How many sprites are on the GPU.</summary>
+    public int Resident => _all.Count;
 
     /// <summary>
     /// Makes a tiny mipmapped texture of the given size and draws it once, so the driver's first mipmap generation
@@ -69,7 +94,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     {
         var u = new Uploaded(Load(sprite.Pixels, sprite.Width, sprite.Height), Backdrop.IsOpaque(sprite.Pixels));
         sprite.HostData = u;
-        // The GPU holds the picture from now on; this process never reads the pixels again.
+        // The GPU holds the picture from now on; the pixels are read again (from the cache) only if the texture is let go.
         sprite.ReleasePixels();
         _all.Add((sprite, u));
         return u;

@@ -10,8 +10,6 @@ namespace Tok.Desktop.Window;
 /// </summary>
 internal static unsafe partial class DisplayProbe
 {
-    public const string HeadlessAdvice = "run 'tok --headless' to play without a window.";
-
     private const string X11 = "libX11.so.6";
     private const string Gl = "libGL.so.1";
 

@@ -7,8 +7,33 @@ namespace Tok.Desktop.Window;
 /// What this process has cost so far, for tok.log: how long after start a frame showed, processor time over all
 /// threads (the graphics driver's included) and peak memory. The window benchmark reads these lines.
 /// </summary>
-internal static class ProcessFigures
+internal static partial class ProcessFigures
 {
+    private const int ClockThreadCpuTime = 3;
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
+
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    /// <summary>Processor time of the calling thread alone (the frame loop's, when called from it); zero when the system cannot tell.</summary>
+    public static TimeSpan ThreadCpuTime()
+    {
+        if (!OperatingSystem.IsLinux()) return TimeSpan.Zero;
+        try
+        {
+            return ClockGetTime(ClockThreadCpuTime, out var t) == 0 ? TimeSpan.FromTicks(t.Seconds * TimeSpan.TicksPerSecond + t.Nanoseconds / 100) : TimeSpan.Zero;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return TimeSpan.Zero;
+        }
+    }
+
     public static double MillisecondsSinceStart()
     {
         using var self = Process.GetCurrentProcess();

@@ -19,6 +19,7 @@ internal sealed class WindowRunFigures(BackgroundLogWriter log) : IFrameObserver
     private long _allocatedAtWarmUp;
     private long _allocatedAtEnd;
     private TimeSpan _cpuAtWarmUp;
+    private TimeSpan _mainThreadAtWarmUp;
     private double _clockAtWarmUp;
 
     public void FrameEnded(World world, long frame)
@@ -31,6 +32,7 @@ internal sealed class WindowRunFigures(BackgroundLogWriter log) : IFrameObserver
         if (frame == WarmUpFrames)
         {
             _cpuAtWarmUp = ProcessFigures.CpuTime();
+            _mainThreadAtWarmUp = ProcessFigures.ThreadCpuTime();
             _clockAtWarmUp = ProcessFigures.MonotonicMilliseconds();
             _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
         }
@@ -51,15 +53,16 @@ internal sealed class WindowRunFigures(BackgroundLogWriter log) : IFrameObserver
             $"Start-up garbage collected in {ms:F0} ms: {before / 1024} MB resident before, {ProcessFigures.ResidentKilobytes() / 1024} MB after, {GC.GetTotalMemory(false) / 1048576} MB of objects left"));
     }
 
-    /// <summary>What the run cost: processor time a frame (over the whole run, and once start-up is over) and peak memory.</summary>
+    /// <summary>What the run cost: processor time a frame (over the whole run, and once start-up is over, the main thread's apart) and peak memory.</summary>
     public void LogRun(long frames)
     {
         _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         if (frames == 0) return;
         var cpu = ProcessFigures.CpuTime();
+        var mainThread = ProcessFigures.ThreadCpuTime();
         string steady = frames >= 2 * WarmUpFrames
             ? string.Create(CultureInfo.InvariantCulture,
-                $", {(cpu - _cpuAtWarmUp).TotalMilliseconds / (frames - WarmUpFrames):F2} ms a frame after the first {WarmUpFrames} frames at {(frames - WarmUpFrames) * 1000.0 / (ProcessFigures.MonotonicMilliseconds() - _clockAtWarmUp):F1} frames a second")
+                $", {(cpu - _cpuAtWarmUp).TotalMilliseconds / (frames - WarmUpFrames):F2} ms a frame after the first {WarmUpFrames} frames at {(frames - WarmUpFrames) * 1000.0 / (ProcessFigures.MonotonicMilliseconds() - _clockAtWarmUp):F1} frames a second, the main thread {(mainThread - _mainThreadAtWarmUp).TotalMilliseconds / (frames - WarmUpFrames):F2} ms of it")
             : "";
         log.WriteFileOnly(LogLevel.Info, string.Create(CultureInfo.InvariantCulture,
             $"Window run: {frames} frames, processor time {cpu.TotalMilliseconds / frames:F2} ms a frame{steady}; peak memory {ProcessFigures.PeakResidentKilobytes()} kB"));

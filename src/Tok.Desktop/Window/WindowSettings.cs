@@ -48,6 +48,17 @@ internal sealed class WindowSettings
         if (!_fullscreen && !Raylib.IsWindowState(ConfigFlags.MaximizedWindow)) RememberWindowed();
     }
 
+    private bool _cursorShown = true;
+
+    /// <summary>The system cursor, hidden while the game draws its own stand-in (the mallet over a round's field).</summary>
+    public void ShowCursor(bool shown)
+    {
+        if (shown == _cursorShown) return;
+        _cursorShown = shown;
+        if (shown) Raylib.ShowCursor();
+        else Raylib.HideCursor();
+    }
+
     /// <summary>At quit: the windowed size and place are kept for the next run (the last ones before fullscreen, if it is on).</summary>
     public void Store()
     {

@@ -1,12 +1,12 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Tok.Engine;
 
 /// <summary>
 /// Named messages and calls by method name. Each (component type, method name, argument type) is resolved
-/// once into a compiled delegate, so sending a message costs no reflection and no boxing.
+/// once into a delegate bound to the method, so sending a message costs no reflection and no boxing. Delegates,
+/// not compiled expressions: building them needs no expression compiler in the process and no code generation.
 /// </summary>
 internal static class Messaging
 {
@@ -20,8 +20,14 @@ internal static class Messaging
     {
         var m = FindMethod(key.Type, key.Name, 0);
         if (m is null) return null;
-        var c = Expression.Parameter(typeof(Component), "c");
-        return Expression.Lambda<Action<Component>>(Expression.Call(Expression.Convert(c, key.Type), m), c).Compile();
+        return (Action<Component>)typeof(Messaging).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(m.DeclaringType!).Invoke(null, [m])!;
+    }
+
+    private static Action<Component> Bind<TComponent>(MethodInfo m) where TComponent : Component
+    {
+        var call = m.CreateDelegate<Action<TComponent>>();
+        return c => call((TComponent)c);
     }
 
     internal static MethodInfo? FindMethod(Type type, string name, int parameterCount, Type? argumentType = null)
@@ -86,11 +92,17 @@ internal static class Messaging
         {
             var m = FindMethod(key.Type, key.Name, 1, typeof(T));
             if (m is null) return null;
-            var c = Expression.Parameter(typeof(Component), "c");
-            var a = Expression.Parameter(typeof(T), "a");
             var p = m.GetParameters()[0].ParameterType;
-            Expression arg = p == typeof(T) ? a : Expression.Convert(a, p);
-            return Expression.Lambda<Action<Component, T>>(Expression.Call(Expression.Convert(c, key.Type), m, arg), c, a).Compile();
+            return (Action<Component, T>)typeof(WithArgument<T>).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!
+                .MakeGenericMethod(m.DeclaringType!, p).Invoke(null, [m])!;
+        }
+
+        /// <summary>A call of <paramref name="m"/>, whose parameter is a <typeparamref name="TParameter"/>, with a <typeparamref name="T"/>.</summary>
+        private static Action<Component, T> Bind<TComponent, TParameter>(MethodInfo m) where TComponent : Component
+        {
+            var call = m.CreateDelegate<Action<TComponent, TParameter>>();
+            var convert = NumberConversion<T, TParameter>.Convert;
+            return (c, a) => call((TComponent)c, convert(a));
         }
     }
 }

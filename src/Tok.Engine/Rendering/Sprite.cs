@@ -4,20 +4,33 @@ namespace Tok.Engine.Rendering;
 
 /// <summary>
 /// An image the engine can draw: straight (not premultiplied) RGBA pixels, top row first.
-/// A host uploads it to the GPU the first time it is drawn and keeps it for the run.
+/// A host uploads it to the GPU the first time it is drawn. A sprite whose pixels live elsewhere (a cache file) reads
+/// them only when they are asked for, and can let them go and read them again, so a host may drop its GPU copy too.
 /// </summary>
 public sealed class Sprite
 {
+    private byte[]? _pixels;
+    private Func<byte[]>? _reload;
+
     public Sprite(string name, int width, int height, byte[] rgba, float pixelsPerUnit = 100f, Vector2? pivot = null)
+        : this(name, width, height, pixelsPerUnit, pivot)
+    {
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException($"Sprite '{name}' needs {width * height * 4} bytes, got {rgba.Length}.", nameof(rgba));
+        _pixels = rgba;
+    }
+
+    /// <summary>A sprite whose pixels <paramref name="load"/> gives the first time they are needed (and again after each release).</summary>
+    public Sprite(string name, int width, int height, Func<byte[]> load, float pixelsPerUnit = 100f, Vector2? pivot = null)
+        : this(name, width, height, pixelsPerUnit, pivot) => _reload = load;
+
+    private Sprite(string name, int width, int height, float pixelsPerUnit, Vector2? pivot)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
-        if (rgba.Length != width * height * 4)
-            throw new ArgumentException($"Sprite '{name}' needs {width * height * 4} bytes, got {rgba.Length}.", nameof(rgba));
         Name = name;
         Width = width;
         Height = height;
-        Pixels = rgba;
         PixelsPerUnit = pixelsPerUnit;
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
     }
@@ -26,14 +39,35 @@ public sealed class Sprite
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>RGBA, 4 bytes a pixel, rows from the top; empty once a host has let them go.</summary>
-    public byte[] Pixels { get; private set; }
+    /// <summary>
+    /// RGBA, 4 bytes a pixel, rows from the top; read from the sprite's source when it has one and they are not held.
+    /// Empty once a host has let go of pixels that cannot be read again.
+    /// </summary>
+    public byte[] Pixels => _pixels ??= Load();
+
+    /// <summary>Whether the pixels can be read again after <see cref="ReleasePixels"/>.</summary>
+    public bool CanReloadPixels => _reload is not null;
 
     /// <summary>
     /// Lets the pixels go: a host that keeps its own copy (a texture on the GPU) calls this after uploading, so a
     /// picture is not held in memory twice.
     /// </summary>
-    public void ReleasePixels() => Pixels = Array.Empty<byte>();
+    public void ReleasePixels() => _pixels = _reload is null ? Array.Empty<byte>() : null;
+
+    /// <summary>From now on the pixels come from <paramref name="load"/> (a copy written elsewhere); the ones held are let go.</summary>
+    public void ReloadPixelsFrom(Func<byte[]> load)
+    {
+        _reload = load;
+        _pixels = null;
+    }
+
+    private byte[] Load()
+    {
+        var rgba = _reload!();
+        if (rgba.Length != Width * Height * 4)
+            throw new InvalidDataException($"Sprite '{Name}' needs {Width * Height * 4} bytes, its source gave {rgba.Length}.");
+        return rgba;
+    }
 
     /// <summary>How many pixels make one world unit when the sprite is drawn in the world.</summary>
     public float PixelsPerUnit { get; }

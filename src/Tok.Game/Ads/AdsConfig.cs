@@ -28,6 +28,9 @@ public sealed class AdsConfig
     /// <summary>The address the rate-us button opens; null for the game's own.</summary>
     public string? storePage;
 
+    /// <summary>The store page of the desktop build, which the rate-us button of the desktop game opens; null for <see cref="storePage"/>.</summary>
+    public string? desktopStorePage;
+
     /// <summary>The simulated network's settings as written; null when the file has none.</summary>
     public AdNetworkSection? network;
 

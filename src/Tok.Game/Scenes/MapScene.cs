@@ -102,6 +102,15 @@ public static class MapScene
         var lr = lockObject.AddComponent<SpriteRenderer>();
         lr.Sprite = art.MapNodeLocked;
         lr.SortingOrder = 14;
+        // A locked level still shows its number, under the padlock, so the map reads as a numbered road.
+        var lockedNumber = world.CreateObject("Number", lockObject.Transform);
+        lockedNumber.Transform.LocalPosition = new Vector3(0, -0.3f, 0);
+        var lockedText = lockedNumber.AddComponent<UIText>();
+        lockedText.Text = text.Text;
+        lockedText.FontSize = 30;
+        lockedText.Color = Color.FromHex("#f1e6cf");
+        lockedText.Outline = Ink;
+        lockedText.SortingOrder = 15;
 
         var stars = new SceneObject?[3];
         for (int k = 0; k < 3; k++)

@@ -91,6 +91,7 @@ public static class RoundScene
             game.AllPaidSkins = skins;
             round = game;
         }
+        controllerObject.AddComponent<MalletCursor>().round = round;
         round.spawnPositions = holes;
         round.moles = new Template[7];
         round.bonusEffect = EffectTemplates.BonusText(assets, reduceMotion);

@@ -1,0 +1,202 @@
+using System.Numerics;
+using System.Text;
+using Microsoft.Win32.SafeHandles;
+using Tok.Engine.Rendering;
+
+namespace Tok.Game.Art.Cache;
+
+/// <summary>
+/// Tok's painted sprites on disk, so that a second start reads them instead of painting them again.
+/// <para>
+/// Layout: a header (magic, format, the painter's version, each painting job's sprites with their size, pivot and
+/// where their pixels are), the pixels one sprite after another, and a checksum of everything before it. A file is
+/// trusted only when all of it checks out; the pixels are then read one sprite at a time when a sprite is first
+/// needed, through a handle held open for the run, so the set never sits in memory whole.
+/// </para>
+/// </summary>
+internal sealed class ArtCacheFile : IDisposable
+{
+    private const string Magic = "TOKART";
+    private const int Format = 1;
+    private const int HashLength = sizeof(ulong);
+
+    private readonly SafeFileHandle _handle;
+
+    private ArtCacheFile(SafeFileHandle handle, Sprite[][] sprites, Func<byte[]>[][] readers)
+    {
+        _handle = handle;
+        Sprites = sprites;
+        _readers = readers;
+    }
+
+    private readonly Func<byte[]>[][] _readers;
+
+    /// <summary>Each painting job's sprites, their pixels read on demand.</summary>
+    public Sprite[][] Sprites { get; }
+
+    /// <summary>Why a file was not used.</summary>
+    public sealed class Rejected(string reason) : Exception(reason);
+
+    /// <summary>Opens and checks the cache at <paramref name="path"/>; throws <see cref="Rejected"/> (or an I/O error) when it cannot be trusted.</summary>
+    public static ArtCacheFile Open(string path, string version)
+    {
+        var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        try
+        {
+            long length = RandomAccess.GetLength(handle);
+            if (length < HashLength) throw new Rejected("it is too short");
+            if (!HashMatches(handle, length - HashLength)) throw new Rejected("its checksum does not match: it is damaged");
+            // The header's length comes first, so that it is read whole before anything else.
+            Span<byte> lengthBytes = stackalloc byte[sizeof(long)];
+            if (RandomAccess.Read(handle, lengthBytes, 0) != sizeof(long)) throw new Rejected("it is too short");
+            long headerLength = BitConverter.ToInt64(lengthBytes);
+            if (headerLength <= 0 || sizeof(long) + headerLength > length - HashLength) throw new Rejected("its header is not sound");
+            var header = new byte[headerLength];
+            if (RandomAccess.Read(handle, header, sizeof(long)) != header.Length) throw new Rejected("it is too short");
+            using var reader = new BinaryReader(new MemoryStream(header), Encoding.UTF8);
+            if (reader.ReadString() != Magic || reader.ReadInt32() != Format) throw new Rejected("it is not a Tok art cache");
+            string made = reader.ReadString();
+            if (made != version) throw new Rejected($"another version of Tok's painter made it ({made})");
+            int count = reader.ReadInt32();
+            if (count is < 0 or > 10_000) throw new Rejected("its header is not sound");
+            var entries = new (string Name, int Width, int Height, float Ppu, Vector2 Pivot, long Offset)[count][];
+            for (int j = 0; j < count; j++)
+            {
+                int sprites = reader.ReadInt32();
+                if (sprites is < 0 or > 10_000) throw new Rejected("its header is not sound");
+                entries[j] = new (string, int, int, float, Vector2, long)[sprites];
+                for (int i = 0; i < sprites; i++)
+                    entries[j][i] = (reader.ReadString(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadSingle(),
+                        new Vector2(reader.ReadSingle(), reader.ReadSingle()), reader.ReadInt64());
+            }
+            // Offsets count from the end of the header, where the pixels begin.
+            long pixelsStart = sizeof(long) + headerLength;
+            var jobs = new Sprite[count][];
+            var readers = new Func<byte[]>[count][];
+            for (int j = 0; j < count; j++)
+            {
+                jobs[j] = new Sprite[entries[j].Length];
+                readers[j] = new Func<byte[]>[entries[j].Length];
+                for (int i = 0; i < entries[j].Length; i++)
+                {
+                    var (name, width, height, ppu, pivot, offset) = entries[j][i];
+                    if (width is < 1 or > 16384 || height is < 1 or > 16384 || offset < 0 || pixelsStart + offset + 4L * width * height > length - HashLength)
+                        throw new Rejected($"sprite '{name}' lies outside the file");
+                    readers[j][i] = PixelReader(handle, pixelsStart + offset, width * height * 4);
+                    jobs[j][i] = new Sprite(name, width, height, readers[j][i], ppu, pivot);
+                }
+            }
+            return new ArtCacheFile(handle, jobs, readers);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Writes <paramref name="perJob"/> to <paramref name="path"/> through a temporary file in the same folder, so a
+    /// reader never sees half a cache; afterwards the sprites read their pixels from the new file and let theirs go.
+    /// </summary>
+    public static ArtCacheFile Write(string path, string version, IReadOnlyList<Sprite[]> perJob)
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+        string temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
+        try
+        {
+            var header = new MemoryStream();
+            using (var writer = new BinaryWriter(header, Encoding.UTF8, leaveOpen: true))
+            {
+                writer.Write(Magic);
+                writer.Write(Format);
+                writer.Write(version);
+                writer.Write(perJob.Count);
+                long offset = 0;
+                foreach (var job in perJob)
+                {
+                    writer.Write(job.Length);
+                    foreach (var s in job)
+                    {
+                        writer.Write(s.Name);
+                        writer.Write(s.Width);
+                        writer.Write(s.Height);
+                        writer.Write(s.PixelsPerUnit);
+                        writer.Write(s.Pivot.X);
+                        writer.Write(s.Pivot.Y);
+                        writer.Write(offset);
+                        offset += 4L * s.Width * s.Height;
+                    }
+                }
+            }
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                var hash = new Checksum();
+                var hashed = new HashingStream(stream, hash);
+                hashed.Write(BitConverter.GetBytes(header.Length));
+                hashed.Write(header.GetBuffer().AsSpan(0, (int)header.Length));
+                foreach (var job in perJob)
+                    foreach (var s in job)
+                        hashed.Write(s.Pixels);
+                Span<byte> sum = stackalloc byte[HashLength];
+                BitConverter.TryWriteBytes(sum, hash.Value);
+                stream.Write(sum);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+        var written = Open(path, version);
+        for (int j = 0; j < perJob.Count; j++)
+            for (int i = 0; i < perJob[j].Length; i++)
+                perJob[j][i].ReloadPixelsFrom(written._readers[j][i]);
+        return written;
+    }
+
+    private static Func<byte[]> PixelReader(SafeFileHandle handle, long offset, int length) => () =>
+    {
+        var pixels = GC.AllocateUninitializedArray<byte>(length);
+        int read = 0;
+        while (read < length)
+        {
+            int n = RandomAccess.Read(handle, pixels.AsSpan(read), offset + read);
+            if (n == 0) throw new EndOfStreamException("the art cache ended early");
+            read += n;
+        }
+        return pixels;
+    };
+
+    private static bool HashMatches(SafeFileHandle handle, long contentLength)
+    {
+        var hash = new Checksum();
+        var buffer = new byte[1 << 16];
+        for (long at = 0; at < contentLength;)
+        {
+            int n = RandomAccess.Read(handle, buffer.AsSpan(0, (int)Math.Min(buffer.Length, contentLength - at)), at);
+            if (n == 0) return false;
+            hash.Append(buffer.AsSpan(0, n));
+            at += n;
+        }
+        Span<byte> stored = stackalloc byte[HashLength];
+        if (RandomAccess.Read(handle, stored, contentLength) != HashLength) return false;
+        return BitConverter.ToUInt64(stored) == hash.Value;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is overwritten by the next write.
+        }
+    }
+
+    public void Dispose() => _handle.Dispose();
+}

@@ -1,0 +1,134 @@
+using Tok.Engine.Rendering;
+using Tok.Game.Art.Cache;
+
+namespace Tok.Game.Tests.Art;
+
+/// <summary>
+/// The art cache in the data folder: a second start reads what the first painted, and a cache that is damaged, cut
+/// short, foreign or made by another painter is never trusted.
+/// </summary>
+public sealed class ArtCacheTests : IDisposable
+{
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("tok-art-cache-");
+
+    private string CachePath => Path.Combine(_folder.FullName, ArtCache.FileName);
+
+    public void Dispose() => _folder.Delete(recursive: true);
+
+    /// <summary>Two painting jobs, the first with two sprites: small, but every pixel different.</summary>
+    private static Sprite[][] Fixture() =>
+    [
+        [Pattern("a", 3, 2, 1), Pattern("b", 1, 1, 50)],
+        [Pattern("c", 4, 5, 99)],
+    ];
+
+    private static Sprite Pattern(string name, int width, int height, int seed) =>
+        new(name, width, height, Enumerable.Range(0, width * height * 4).Select(i => (byte)(i * 7 + seed)).ToArray(), 64f, new(0.25f, 0.75f));
+
+    [Fact]
+    public void A_written_cache_reads_back_every_sprite_and_the_painted_ones_let_their_pixels_go()
+    {
+        var painted = Fixture();
+        var expected = painted.Select(job => job.Select(s => s.Pixels.ToArray()).ToArray()).ToArray();
+
+        using var written = ArtCacheFile.Write(CachePath, "v1", painted);
+        using var read = ArtCacheFile.Open(CachePath, "v1");
+
+        Assert.Equal(new[] { 2, 1 }, read.Sprites.Select(job => job.Length));
+        for (int j = 0; j < painted.Length; j++)
+            for (int i = 0; i < painted[j].Length; i++)
+            {
+                var s = read.Sprites[j][i];
+                Assert.Equal((painted[j][i].Name, painted[j][i].Width, painted[j][i].Height, 64f, painted[j][i].Pivot), (s.Name, s.Width, s.Height, s.PixelsPerUnit, s.Pivot));
+                Assert.Equal(expected[j][i], s.Pixels);
+                // The painted sprite now reads from the file too: released, its pixels come back the same.
+                Assert.True(painted[j][i].CanReloadPixels);
+                painted[j][i].ReleasePixels();
+                Assert.Equal(expected[j][i], painted[j][i].Pixels);
+            }
+    }
+
+    public static TheoryData<string, Action<string>, string> Spoilt => new()
+    {
+        { "one pixel byte changed", path => Poke(path, 0.8), "damaged" },
+        { "one header byte changed", path => Poke(path, 0.02), "damaged" },
+        { "cut short", path => Truncate(path, 0.5), "damaged" },
+        { "a few bytes left", path => Truncate(path, 0.001), "too short" },
+        { "something else entirely", path => File.WriteAllText(path, new string('x', 200)), "damaged" },
+    };
+
+    private static void Poke(string path, double at)
+    {
+        var bytes = File.ReadAllBytes(path);
+        bytes[(int)(bytes.Length * at)] ^= 0x10;
+        File.WriteAllBytes(path, bytes);
+    }
+
+    private static void Truncate(string path, double keep)
+    {
+        using var f = File.Open(path, FileMode.Open);
+        f.SetLength((long)(f.Length * keep));
+    }
+
+    [Theory]
+    [MemberData(nameof(Spoilt))]
+    public void A_spoilt_cache_is_rejected(string what, Action<string> spoil, string reason)
+    {
+        ArtCacheFile.Write(CachePath, "v1", Fixture()).Dispose();
+        spoil(CachePath);
+
+        var e = Assert.Throws<ArtCacheFile.Rejected>(() => ArtCacheFile.Open(CachePath, "v1"));
+        Assert.True(e.Message.Contains(reason, StringComparison.Ordinal), $"{what}: {e.Message}");
+    }
+
+    [Fact]
+    public void A_cache_from_another_painter_is_rejected()
+    {
+        ArtCacheFile.Write(CachePath, "v1", Fixture()).Dispose();
+
+        var e = Assert.Throws<ArtCacheFile.Rejected>(() => ArtCacheFile.Open(CachePath, "v2"));
+        Assert.Contains("another version", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_first_start_paints_and_caches_the_second_reads_the_same_set_and_a_damaged_one_is_painted_over()
+    {
+        var first = ArtCache.LoadOrPaint(CachePath, out string painted);
+        var second = ArtCache.LoadOrPaint(CachePath, out string read);
+
+        Assert.StartsWith("Art painted (there was none yet) and cached", painted, StringComparison.Ordinal);
+        Assert.StartsWith("Art read from the cache", read, StringComparison.Ordinal);
+        Assert.Equal(first.All.Select(s => s.Name), second.All.Select(s => s.Name));
+        // Placed alike: the same sprite in the same role, with the same pixels.
+        Assert.Equal(first.Skins[3].Body.Name, second.Skins[3].Body.Name);
+        Assert.Equal(first.FieldBackground.Pixels, second.FieldBackground.Pixels);
+        Assert.Equal(first.HelmetShards.Select(s => s.Name), second.HelmetShards.Select(s => s.Name));
+
+        Poke(CachePath, 0.5);
+        ArtCache.LoadOrPaint(CachePath, out string repainted);
+        Assert.Contains("damaged", repainted, StringComparison.Ordinal);
+        ArtCache.LoadOrPaint(CachePath, out string readAgain);
+        Assert.StartsWith("Art read from the cache", readAgain, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(32)]
+    [InlineData(33)]
+    [InlineData(1000)]
+    public void The_checksum_does_not_depend_on_how_the_bytes_are_cut_and_sees_one_changed_bit(int piece)
+    {
+        var data = Enumerable.Range(0, 1000).Select(i => (byte)(i * 31 + 7)).ToArray();
+        var whole = new Checksum();
+        whole.Append(data);
+        var cut = new Checksum();
+        for (int at = 0; at < data.Length; at += piece) cut.Append(data.AsSpan(at, Math.Min(piece, data.Length - at)));
+
+        Assert.Equal(whole.Value, cut.Value);
+        data[piece % data.Length] ^= 1;
+        var changed = new Checksum();
+        changed.Append(data);
+        Assert.NotEqual(whole.Value, changed.Value);
+    }
+}
