@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Tok.Desktop.Cli;
 using Tok.Desktop.Composition;
+using Tok.Desktop.Replay;
 using Tok.Desktop.Window;
 
 [assembly: InternalsVisibleTo("Tok.Desktop.Tests")]
@@ -23,8 +24,13 @@ public static class Program
         // Tok's art and sound are painted and synthesised by code; that starts now, beside the window opening.
         Tok.Game.Scenes.TokAssets.WarmUp(Path.Combine(DataFolder.Resolve(options.DataDirectory), Tok.Game.Art.Cache.ArtCache.FileName));
 
+        using var replay = options.ReplayPath is { } replayPath ? ReplayData.Open(replayPath, Console.Error) : null;
+        if (options.ReplayPath is not null && replay is null) return 2;
+        if (replay is not null) options = replay.Options(options);
+
         using var session = GameSession.Open(options, Console.Out, Console.Error);
         if (session is null) return 1;
+        session.Replaying = replay?.Replay;
 
         // Ctrl+C, a polite kill and a closed terminal end the frame loop, so the game is saved and the log written
         // like a normal quit.
@@ -38,7 +44,7 @@ public static class Program
 
         try
         {
-            return options.Headless ? HeadlessRunner.Run(session, Console.Error) : DesktopHost.Run(session, Console.Error);
+            return options.Headless ? HeadlessRunner.Run(session, Console.Out, Console.Error) : DesktopHost.Run(session, Console.Error);
         }
         catch (Exception e)
         {

@@ -34,7 +34,7 @@ public sealed class TokRun
     }
 
     /// <summary>The run of <paramref name="world"/>, made the first time it is asked for.</summary>
-    public static TokRun Of(World world) => world.Services.GetOrAdd(() => new TokRun(world));
+    public static TokRun Of(World world) => world.Services.GetOrAdd(static w => new TokRun(w));
 
     /// <summary>
     /// The run of <see cref="World.Current"/>: the world whose frame or hook runs on this thread, or that was entered.

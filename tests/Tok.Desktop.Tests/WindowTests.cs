@@ -11,14 +11,17 @@ public class WindowTests
         using var data = new TempFolder();
         string shot = data.File("x.png");
 
-        var run = TokProcess.Run(["--frames", "120", "--screenshot", shot, "--mute", "--data-dir", data.Path],
+        // The splash fades on real time, so which of its screens a given frame shows depends on how fast the machine
+        // started (a cold first run had faded it out by frame 120). The menu looks the same on every frame, and the
+        // frames counted are the game's own, from its first frame on.
+        var run = TokProcess.Run(["--frames", "120", "--screenshot", shot, "--mute", "--data-dir", data.Path, "--scene", "TokStartMenu"],
             new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null });
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Err}");
         var picture = PngPicture.Read(shot);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
 
-        // Whatever scene is showing, a drawn frame has many colours and real content away from its background.
+        // A drawn frame has many colours and real content away from its background.
         var counts = new Dictionary<int, int>();
         for (int y = 0; y < picture.Height; y++)
             for (int x = 0; x < picture.Width; x++)

@@ -20,6 +20,12 @@ public sealed record DesktopOptions
     public bool Mute { get; init; }
     public string? AdsConfigPath { get; init; }
     public bool Fullscreen { get; init; }
+
+    /// <summary>--record FILE: where to write a replay of this run.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>--replay FILE: the recorded run to play again instead of a run of its own.</summary>
+    public string? ReplayPath { get; init; }
     public bool AdInspector { get; init; }
 
     /// <summary>Info lines reach the console too; without it the console shows warnings and errors only.</summary>

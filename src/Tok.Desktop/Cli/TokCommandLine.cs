@@ -24,11 +24,13 @@ public static class TokCommandLine
         var adsConfig = Text("--ads-config", "Use this ad configuration file instead of the shipped ads.json", "FILE", "a file name");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 or Alt+Enter toggles)" };
         var adInspector = new Option<bool>("--ad-inspector") { Description = "Show the ad network's inspector" };
+        var record = Text("--record", "Write a replay of this run to FILE (see docs/replay.md)", "FILE", "a file name");
+        var replay = Text("--replay", "Play the run recorded in FILE again (in the window, or with --headless) and say whether it ends the same", "FILE", "a file name");
         var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors (tok.log always has them all)" };
 
         var root = new RootCommand("Tok, a whack-a-mole arcade game.")
         {
-            dataDir, scene, seed, headless, frames, screenshot, bot, botSkill, offline, mute, adsConfig, fullscreen, adInspector, verbose,
+            dataDir, scene, seed, headless, frames, screenshot, bot, botSkill, offline, mute, adsConfig, fullscreen, adInspector, verbose, record, replay,
         };
 
         var parsed = root.Parse(args);
@@ -55,9 +57,16 @@ public static class TokCommandLine
             AdsConfigPath = parsed.GetValue(adsConfig),
             Fullscreen = parsed.GetValue(fullscreen),
             AdInspector = parsed.GetValue(adInspector),
+            RecordPath = parsed.GetValue(record),
+            ReplayPath = parsed.GetValue(replay),
             Verbose = parsed.GetValue(verbose),
         };
         var problems = Check(options);
+        if (options.ReplayPath is not null)
+            foreach (var (given, name) in new[] { (options.Bot, "--bot or --bot-skill"), (options.Scene is not null, "--scene"), (options.Seed is not null, "--seed"),
+                         (options.Offline, "--offline"), (options.AdsConfigPath is not null, "--ads-config"), (options.Frames is not null, "--frames"),
+                         (options.RecordPath is not null, "--record") })
+                if (given) problems.Add($"{name} cannot be used with --replay: a replay brings the recorded run's own.");
         return problems.Count > 0 ? Fail(error, problems) : new CommandLineResult(options, 0);
     }
 

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Tok.Desktop.Cli;
 using Tok.Desktop.Logging;
+using Tok.Desktop.Replay;
 using Tok.Engine;
 using Tok.Engine.Hosting;
 using Tok.Engine.Storage;
@@ -17,6 +18,9 @@ public sealed class GameSession : IDisposable
 {
     private volatile bool _quitRequested;
     private IDisposable? _outsideWorld;
+    private ReplayRecorder? _recorder;
+    private ReplayPlayer? _player;
+    private (bool Same, string Verdict)? _verdict;
 
     private readonly DataFolderLock _lock;
 
@@ -94,6 +98,44 @@ public sealed class GameSession : IDisposable
         ScreenHeight = height,
     };
 
+    /// <summary>The recording this session plays again (--replay), or null for a run of its own.</summary>
+    internal ReplayFile? Replaying { get; set; }
+
+    /// <summary>
+    /// The world a host runs: on the host's own clock, or, when this session plays a replay, on the replay's clock,
+    /// whose steps are the recorded ones.
+    /// </summary>
+    public World CreateWorld(IClock hostClock, int width, int height)
+    {
+        if (Replaying is null) return new World(WorldOptions(hostClock, width, height));
+        _player = ReplayPlayer.Attach(Replaying, DataDirectory, clock => new World(WorldOptions(clock, width, height)));
+        return _player.World;
+    }
+
+    /// <summary>The host's input and clock, or the replay's in their place.</summary>
+    public FrameLoopParts Parts(IInputSource input, IFrameClock? clock, IFrameRenderer? renderer = null, IAudioSink? audio = null,
+        IFramePacer? pacer = null) => new()
+        {
+            Input = _player ?? input,
+            Clock = _player ?? clock,
+            Renderer = renderer,
+            Audio = audio,
+            Pacer = pacer,
+        };
+
+    /// <summary>
+    /// After the run: a replay says whether it ended as recorded (exit code 1 when not); any other run keeps
+    /// <paramref name="hostCode"/>.
+    /// </summary>
+    public int Verdict(TextWriter output, int hostCode)
+    {
+        if (_verdict is not { } result) return hostCode;
+        var (same, verdict) = result;
+        output.WriteLine(verdict);
+        Log.WriteFileOnly(Tok.Engine.Diagnostics.LogLevel.Info, verdict);
+        return same ? hostCode : 1;
+    }
+
     /// <summary>
     /// Installs the game into the loop's world (the game loads its first scene) and plugs in the bot when asked for.
     /// False, with the reason on <paramref name="error"/>, when the scene named on the command line does not exist.
@@ -114,6 +156,14 @@ public sealed class GameSession : IDisposable
             return false;
         }
         if (Options.Bot) loop.AddFilter(new RoundBot(Options.BotSkill, Seed));
+        if (Options.RecordPath is { } record)
+        {
+            var header = new ReplayHeader(Seed, Options.Scene, Options.Offline, GameOptions.AdsConfigPath, Preferences.ToJson());
+            _recorder = ReplayRecorder.Open(record, world, DataDirectory, header, Preferences, error);
+            if (_recorder is null) return false;
+            loop.AddObserver(_recorder);
+        }
+        if (_player is not null) loop.AddObserver(_player);
         world.Log.Info($"Tok started: scene {Options.Scene ?? scenes.Definitions.First().Name}, seed {Seed}, data in {DataDirectory}");
         if (Tok.Game.Scenes.TokAssets.ArtNote is { } art) world.Log.Info(art);
         return true;
@@ -123,11 +173,18 @@ public sealed class GameSession : IDisposable
     /// Runs the loop until --frames frames have run, the game or the session asks to quit (Ctrl+C, a termination
     /// signal) or <paramref name="stop"/> (the host's own reason) holds; returns the frames run.
     /// </summary>
-    public long Run(FrameLoop loop, Func<bool>? stop = null) =>
-        loop.Run(Options.Frames ?? long.MaxValue, stop is null ? () => QuitRequested : () => QuitRequested || stop());
+    public long Run(FrameLoop loop, Func<bool>? stop = null)
+    {
+        long frames = loop.Run(Options.Frames ?? long.MaxValue, stop is null ? () => QuitRequested : () => QuitRequested || stop());
+        // The recording ends with the last frame, before the host stores anything of its own (the window's size).
+        _recorder?.Dispose();
+        if (_player is not null) _verdict = _player.Finish(Preferences);
+        return frames;
+    }
 
     public void Dispose()
     {
+        _recorder?.Dispose();
         Preferences.SaveAtQuit();
         _outsideWorld?.Dispose();
         Log.Dispose();

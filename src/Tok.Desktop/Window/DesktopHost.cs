@@ -3,7 +3,6 @@ using Tok.Desktop.Audio;
 using Tok.Desktop.Composition;
 using Tok.Desktop.Input;
 using Tok.Desktop.Rendering;
-using Tok.Engine;
 using Tok.Engine.Hosting;
 using Tok.Game.Settings;
 
@@ -60,7 +59,8 @@ internal static class DesktopHost
     private static int RunWorld(GameSession session, WindowSettings windowSettings, TextWriter error)
     {
         using var renderer = new FrameRenderer();
-        var world = new World(session.WorldOptions(new SystemClock(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        var clock = new SystemClock();
+        var world = session.CreateWorld(clock, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Log.Info($"Font: {renderer.FontSource}");
         using var audio = new DesktopAudio(world.Log);
         audio.Open(session.Options.Mute);
@@ -69,8 +69,10 @@ internal static class DesktopHost
 
         WindowEventTap.Install(world.Log);
         var input = new DesktopInput();
-        var window = new WindowFrameRenderer(renderer, world.Log, session.Log, session.Options.Frames, session.Options.ScreenshotPath, error);
-        var loop = new FrameLoop(world, new FrameLoopParts { Input = input, Renderer = window, Audio = audio });
+        // The controls screen rebinds the window's own keys and pad buttons.
+        world.Input.BindingHost = input;
+        var window = new WindowFrameRenderer(renderer, session.Log, session.Options.Frames, session.Options.ScreenshotPath, error);
+        var loop = new FrameLoop(world, session.Parts(input, clock, window, audio));
         loop.AddObserver(new WindowKeys(input, windowSettings));
         var figures = new WindowRunFigures(session.Log);
         loop.AddObserver(figures);
@@ -83,6 +85,6 @@ internal static class DesktopHost
         world.Preferences.SaveIfChanged();
         world.Log.Info($"Tok quit after {frames} frames");
         figures.LogAllocations(frames);
-        return window.ScreenshotFailed ? 1 : 0;
+        return session.Verdict(Console.Out, window.ScreenshotFailed ? 1 : 0);
     }
 }

@@ -12,7 +12,7 @@ namespace Tok.Desktop.Window;
 /// milliseconds of each frame after the first putting sprites on the GPU. raylib's target frame rate paces the loop
 /// when the frame is shown.
 /// </summary>
-internal sealed class WindowFrameRenderer(FrameRenderer renderer, EngineLog log, BackgroundLogWriter fileLog,
+internal sealed class WindowFrameRenderer(FrameRenderer renderer, BackgroundLogWriter fileLog,
     long? screenshotFrame, string? screenshotPath, TextWriter error) : IFrameRenderer
 {
     /// <summary>GPU warm-up time per frame: a few milliseconds fit in a 60 Hz frame beside the game's own work.</summary>
@@ -32,7 +32,8 @@ internal sealed class WindowFrameRenderer(FrameRenderer renderer, EngineLog log,
                 error.WriteLine($"tok: could not save the screenshot {path}: {failure}");
                 ScreenshotFailed = true;
             }
-            else log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
+            // The host's own line, not the game's: a replay of this run has no window and writes none.
+            else fileLog.Write(LogLevel.Info, $"Screenshot saved to {Path.GetFullPath(path)}");
         }
         // The game's first frame goes out as fast as it can; warm-up starts once it is on screen.
         if (frame > 1 && renderer.WarmingUp)

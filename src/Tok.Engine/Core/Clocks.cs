@@ -6,10 +6,16 @@ public interface IClock
     double Now { get; }
 }
 
-/// <summary>A clock that moves only when told to: headless runs and tests.</summary>
-public sealed class ManualClock : IClock
+/// <summary>A clock that moves only when told to: headless runs, tests and replays.</summary>
+public sealed class ManualClock : IStepClock
 {
     public double Now { get; private set; }
 
-    public void Advance(double seconds) => Now += seconds;
+    public double LastStep { get; private set; }
+
+    public void Advance(double seconds)
+    {
+        LastStep = seconds;
+        Now += seconds;
+    }
 }

@@ -46,6 +46,7 @@ public sealed partial class World
         UI = new UISystem(this);
         Audio = new AudioOutput();
         Animation = new AnimationSystem(this);
+        Services = new WorldServices(this);
         Dispatcher = new MainThreadDispatcher(Time);
     }
 
@@ -65,7 +66,7 @@ public sealed partial class World
     public MainThreadDispatcher Dispatcher { get; }
 
     /// <summary>The game's own objects for this world (its run state).</summary>
-    public WorldServices Services { get; } = new();
+    public WorldServices Services { get; }
 
     [ThreadStatic] private static World? t_current;
 

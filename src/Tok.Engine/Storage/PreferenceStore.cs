@@ -176,6 +176,9 @@ public sealed class PreferenceStore
     /// <summary>The temp files of this store start with this: a dot, the file's name and a dot.</summary>
     private string TempPrefix => $".{Path.GetFileName(_path)}.";
 
+    /// <summary>Everything stored, as the file holds it (keys in order), whether or not it has been saved.</summary>
+    public string ToJson() => System.Text.Encoding.UTF8.GetString(Serialize());
+
     private byte[] Serialize()
     {
         var root = new JsonObject { ["version"] = Version };

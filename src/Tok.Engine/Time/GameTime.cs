@@ -18,6 +18,9 @@ public sealed class GameTime
         _lastFrame = _start;
     }
 
+    /// <summary>The clock the world reads real time from (the host's).</summary>
+    public IClock Clock => _clock;
+
     /// <summary>Seconds of scaled time in this frame (clamped to <see cref="MaximumDeltaTime"/> before scaling).</summary>
     public float DeltaTime { get; private set; }
 

@@ -44,6 +44,8 @@ internal sealed class BotHand
 
     public void TapCancel() => _cancel = true;
 
+    private static Vector2 Whole(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
+
     public InputSnapshot Write(InputSnapshot input, float dt, float speed)
     {
         var before = _pointer;
@@ -51,9 +53,12 @@ internal sealed class BotHand
         float step = float.IsPositiveInfinity(speed) ? float.MaxValue : speed * dt;
         _pointer = toGoal.Length() <= step ? _goal : _pointer + Vector2.Normalize(toGoal) * step;
 
+        // A mouse reports whole pixels.
         int height = input.ScreenHeight;
-        input.Pointer = new Vector2(_pointer.X, height - _pointer.Y);
-        input.PointerDelta = new Vector2(_pointer.X - before.X, before.Y - _pointer.Y);
+        var at = Whole(_pointer);
+        var was = Whole(before);
+        input.Pointer = new Vector2(at.X, height - at.Y);
+        input.PointerDelta = new Vector2(at.X - was.X, was.Y - at.Y);
         input.PointerPresent = true;
         bool held = _pressFrames > 0;
         if (held)
@@ -62,6 +67,8 @@ internal sealed class BotHand
             _releasing = _pressFrames == 0;
         }
         else _releasing = false;
+        // Only the bot's hand plays: the devices' own button changes are left out.
+        input.Events = null;
         input.MouseLeft = held;
         input.Fire1 = held;
         input.Submit = _submit;
