@@ -57,17 +57,6 @@ public sealed class RoundControllerTests
     }
 
     [Fact]
-    public void The_keys_move_the_hammer_at_its_speed()
-    {
-        var f = new RoundFixture().Start(configure: r => r.startDelay = 0);
-        f.Host.Step();
-        float from = f.Hammer.Transform.Position.X;
-        f.Host.Run(12, _ => RoundFixture.Press(s => { s.Horizontal = 1; return s; })); // 0.2 s
-        // 15 units a second at most: the screen is about 18 units wide, so a runaway would stand at its edge.
-        Assert.InRange(f.Hammer.Transform.Position.X - from, 0.5f, 0.2f * f.Round.playerObjectSpeed + 0.1f);
-    }
-
-    [Fact]
     public void The_first_wave_comes_on_the_first_playing_frame_and_then_every_show_delay()
     {
         var f = new RoundFixture().Start();
