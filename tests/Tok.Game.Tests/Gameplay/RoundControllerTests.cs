@@ -57,6 +57,19 @@ public sealed class RoundControllerTests
     }
 
     [Fact]
+    public void Held_keys_move_the_hammer_at_its_steering_speed_once_past_the_hop_delay()
+    {
+        var f = new RoundFixture().Start(configure: r => r.startDelay = 0);
+        f.Host.Step();
+        float from = f.Hammer.Transform.Position.X;
+        f.Host.Run(30, _ => RoundFixture.Press(s => { s.Horizontal = 1; return s; })); // 0.5 s
+        // A runaway at the old 15 units a second would be 7.5 units on; a player steers at a few units a second.
+        var aim = f.Round.keyboardAim;
+        float expected = (0.5f - aim.HoldDelay) * aim.Speed;
+        Assert.InRange(f.Hammer.Transform.Position.X - from, expected - 0.15f, expected + 0.15f);
+    }
+
+    [Fact]
     public void The_first_wave_comes_on_the_first_playing_frame_and_then_every_show_delay()
     {
         var f = new RoundFixture().Start();
