@@ -17,7 +17,7 @@ public static class FrameMeter
 
     public static Measurement Measure(Scenario scenario, int warmUp, int frames)
     {
-        var host = new HeadlessHost(seed: 1, record: false);
+        var host = new HeadlessHost(seed: 1, record: false, preferences: scenario.Preferences?.Invoke());
         var world = host.World;
 
         var early = world.CreateObject("Bench probe (early)");

@@ -30,7 +30,23 @@ public static class Scenarios
                 var bot = new RoundBot();
                 return (world, _) => bot.Next(world, InputSnapshot.Idle(1280, 720));
             }),
+        new("prefs-saving",
+            "demo scene, a preference changed every frame on a working disk: every frame writes and flushes the file",
+            InstallDemo,
+            () => ChangingAPreference,
+            BenchPreferences.Working),
+        new("prefs-failing",
+            "demo scene, a preference changed every frame on a disk that refuses every save (the retries wait longer each time)",
+            InstallDemo,
+            () => ChangingAPreference,
+            BenchPreferences.Failing),
     ];
+
+    private static InputSnapshot ChangingAPreference(World world, int frame)
+    {
+        world.Preferences.SetInt("bench.frame", frame);
+        return Scripts.CirclingPointer(frame, _ => false);
+    }
 
     private static void InstallDemo(World world)
     {

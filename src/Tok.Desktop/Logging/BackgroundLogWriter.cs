@@ -22,6 +22,7 @@ public sealed class BackgroundLogWriter : ILogSink, IDisposable
     private readonly TextWriter _err;
     private readonly RollingFile? _file;
     private bool _fileFailing;
+    private bool _fileWarned;
     private volatile bool _stopping;
     private bool _disposed;
 
@@ -103,9 +104,11 @@ public sealed class BackgroundLogWriter : ILogSink, IDisposable
         _fileFailing = !ok;
         try
         {
-            // Said once when the file stops taking lines (a full disk), and once when it takes them again.
-            if (_fileFailing) _err.WriteLine($"tok: warning: cannot write the log file {FilePath}: {_file.Failure?.Message}; log lines are dropped until it can.");
-            else _file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} WARN  some log lines were lost while the file could not be written"));
+            // Said once a run on the console when the file stops taking lines (a full disk), and in the file each
+            // time it takes them again.
+            if (_fileFailing && !_fileWarned) _err.WriteLine($"tok: warning: cannot write the log file {FilePath}: {_file.Failure?.Message}; log lines are dropped until it can.");
+            else if (!_fileFailing) _file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} WARN  some log lines were lost while the file could not be written"));
+            _fileWarned |= _fileFailing;
         }
         catch (Exception ex) when (ex is IOException or ObjectDisposedException)
         {

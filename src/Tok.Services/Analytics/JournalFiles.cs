@@ -63,20 +63,25 @@ internal sealed class JournalFiles
         return output;
     }
 
-    /// <summary>One warning when a file stops taking events, one line when it takes them again.</summary>
+    /// <summary>
+    /// One warning a run when a file stops taking events (a disk that is nearly full may take some and refuse others),
+    /// and an info line each time it takes them again.
+    /// </summary>
     private void Report(Output output, bool written)
     {
         if (written == !output.Failing) return;
         output.Failing = !written;
-        if (output.Failing)
-            _log?.Warning($"Analytics: cannot write {output.File.Path}: {output.File.Failure?.Message}; its events are dropped until it can.");
-        else
+        if (!output.Failing)
             _log?.Info($"Analytics: {output.File.Path} takes events again.");
+        else if (!output.Warned)
+            _log?.Warning($"Analytics: cannot write {output.File.Path}: {output.File.Failure?.Message}; its events are dropped until it can.");
+        output.Warned |= output.Failing;
     }
 
     private sealed class Output(RollingFile file)
     {
         public RollingFile File { get; } = file;
         public bool Failing { get; set; }
+        public bool Warned { get; set; }
     }
 }

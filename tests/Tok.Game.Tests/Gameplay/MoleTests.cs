@@ -114,6 +114,19 @@ public sealed class MoleTests
     }
 
     [Fact]
+    public void A_mole_made_without_a_helmet_dies_on_its_first_hit_and_scores_it()
+    {
+        var f = new RoundFixture().Start(levels: 50, configure: r => r.startDelay = 100);
+        f.Host.Step();
+        var o = f.World.Instantiate(RoundFixture.Mole("Bare", withHelmet: false), new Vector3(20, 20, 0));
+        o.SendMessage("ShowMole", 5f);
+        var mole = o.GetComponent<TokMole>()!;
+        Strike(f, mole);
+        Assert.True(mole.isDead);
+        Assert.Equal(20, f.Round.score);
+    }
+
+    [Fact]
     public void A_hiding_mole_can_still_be_hit()
     {
         var (f, mole, anim) = UpMole("ShowMole", 0.1f);

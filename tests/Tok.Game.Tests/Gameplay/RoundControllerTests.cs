@@ -19,7 +19,11 @@ public sealed class RoundControllerTests
         var rec = new RecordingAnalytics();
         rec.InstallOn(f.World);
         var extra = new Template("Extra", _ => { });
-        f.Start(configure: r => r.moles = new Template[8] { null!, null!, null!, null!, null!, null!, null!, extra });
+        f.Start(configure: r =>
+        {
+            r.moles = new Template[8] { null!, null!, null!, null!, null!, null!, null!, extra };
+            r.readyGoEffect = new Template("ReadyGo", _ => { });
+        });
 
         Assert.Equal(0, f.World.Preferences.GetInt("HighScore", -1));
         Assert.Equal(0, f.World.Preferences.GetInt("levelNumber", -1));
@@ -29,6 +33,38 @@ public sealed class RoundControllerTests
         Assert.True(f.Pause.ActiveSelf); // on from creation until the first frame
         f.Host.Step();
         Assert.False(f.Pause.ActiveSelf);
+
+        // During the start delay the round already shows its screen: score, clock and the ready-go, no end screen.
+        Assert.False(f.GameOver.ActiveSelf || f.Victory.ActiveSelf);
+        Assert.Equal(("0", "30"), (f.Score.Text, f.Clock.Text));
+        Assert.Single(f.World.Objects, o => o.Name == "ReadyGo");
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, "MoleQuick", 1)]
+    [InlineData(0f, 1f, "MoleShow", 2)]
+    [InlineData(0f, 0f, "MoleShow", 1)]
+    public void The_mole_chances_decide_what_comes_up(float quick, float helmet, string animation, int health)
+    {
+        var f = new RoundFixture().Start(configure: r => { r.startDelay = 0; r.quickChance = quick; r.helmetChance = helmet; });
+        f.Host.Step();
+        Assert.NotEmpty(f.Moles());
+        Assert.All(f.Moles(), m =>
+        {
+            Assert.Equal(animation, m.GetComponent<Tok.Engine.Animation.AnimationStateMachine>()!.CurrentState);
+            Assert.Equal(health, m.health);
+        });
+    }
+
+    [Fact]
+    public void The_keys_move_the_hammer_at_its_speed()
+    {
+        var f = new RoundFixture().Start(configure: r => r.startDelay = 0);
+        f.Host.Step();
+        float from = f.Hammer.Transform.Position.X;
+        f.Host.Run(12, _ => RoundFixture.Press(s => { s.Horizontal = 1; return s; })); // 0.2 s
+        // 15 units a second at most: the screen is about 18 units wide, so a runaway would stand at its edge.
+        Assert.InRange(f.Hammer.Transform.Position.X - from, 0.5f, 0.2f * f.Round.playerObjectSpeed + 0.1f);
     }
 
     [Fact]

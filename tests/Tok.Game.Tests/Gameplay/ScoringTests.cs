@@ -84,6 +84,15 @@ public sealed class ScoringTests
     }
 
     [Fact]
+    public void The_progress_bar_fills_towards_the_first_level()
+    {
+        var f = new RoundFixture().Start(levels: 50);
+        f.Host.Step();
+        f.Game.ChangeScore(25); // row 0 asks for 100
+        Assert.Equal(0.25f, f.ProgressImage.FillAmount, 4);
+    }
+
+    [Fact]
     public void One_level_per_score_change_even_past_two_thresholds()
     {
         var f = new RoundFixture().Start(levels: 50);
