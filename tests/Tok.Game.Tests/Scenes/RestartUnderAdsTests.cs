@@ -4,6 +4,8 @@ using Tok.Game.Scenes;
 using Tok.Game.Tests.Services.Ads;
 using Tok.Services.Ads;
 
+using Tok.TestSupport.Ads;
+
 namespace Tok.Game.Tests.Scenes;
 
 /// <summary>The whole game on the simulated ad network: a restart behind the ad placeholder and a full-screen ad.</summary>
