@@ -12,6 +12,7 @@ internal sealed record MoleLook(string Name, Rgba Fur, Rgba Belly, Rgba Nose, Mo
         new("King", Rgba.Hex("#f4b731"), Rgba.Hex("#fff1ba"), Rgba.Hex("#ff7b8e"), MoleCostume.Crown),
         new("Ninja", Rgba.Hex("#5a5ea3"), Rgba.Hex("#bcc0ea"), Rgba.Hex("#ff8fa6"), MoleCostume.NinjaMask),
         new("Pirate", Rgba.Hex("#cf7b41"), Rgba.Hex("#f7d7a8"), Rgba.Hex("#ff8fa6"), MoleCostume.Pirate),
-        new("Zombie", Rgba.Hex("#86bf5b"), Rgba.Hex("#d6eeb2"), Rgba.Hex("#c9809f"), MoleCostume.Zombie),
+        // Grey-green, not grass-green: a zombie mole must not vanish against the field.
+        new("Zombie", Rgba.Hex("#6f8f88"), Rgba.Hex("#cfded4"), Rgba.Hex("#c9809f"), MoleCostume.Zombie),
     ];
 }

@@ -12,7 +12,7 @@ namespace Tok.Desktop.Input;
 /// the window event tap (a press and a release inside one frame included); the table of <see cref="Bindings"/>
 /// says which inputs drive which button, and a button is held while any of its inputs is.
 /// </summary>
-internal sealed class DesktopInput : IInputSource
+internal sealed class DesktopInput : IInputSource, IInputBindingHost
 {
     private const float StickDeadZone = 0.25f;
     private const float StickNavigate = 0.5f;
@@ -58,8 +58,10 @@ internal sealed class DesktopInput : IInputSource
         _raw.Clear();
         if (WindowEventTap.Installed) WindowEventTap.Drain(_raw);
         else PollKeysAndMouse();
+        InputSource? pressed = null;
         foreach (var e in _raw)
         {
+            if (e.Pressed && e.Source.Kind == InputSourceKind.Key) pressed ??= e.Source;
             if (e.Pressed && e.Source.Kind == InputSourceKind.Key && IsFullscreenKey((KeyboardKey)e.Source.Code, e.Alt))
             {
                 // Held down without driving any button, so the Enter of Alt+Enter is no "Submit" until it is let go.
@@ -74,6 +76,7 @@ internal sealed class DesktopInput : IInputSource
         bool stickRight = false, stickLeft = false, stickUp = false, stickDown = false;
         bool pad = Raylib.IsGamepadAvailable(0);
         PollPadButtons(pad);
+        pressed ??= pad ? FirstPadButtonPressed() : null;
         if (pad)
         {
             float sx = DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
@@ -118,8 +121,29 @@ internal sealed class DesktopInput : IInputSource
             HolesHeld = holes,
             Unfocused = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized(),
             Events = _events,
+            Pressed = pressed,
         };
     }
+
+    /// <summary>Any button of the pad, bound or not, that went down this frame (the controls screen listens for it).</summary>
+    private static InputSource? FirstPadButtonPressed()
+    {
+        for (int b = (int)GamepadButton.LeftFaceUp; b <= (int)GamepadButton.RightThumb; b++)
+            if (Raylib.IsGamepadButtonPressed(0, (GamepadButton)b)) return InputSource.Pad(b);
+        return null;
+    }
+
+    public InputBindings Defaults() => DesktopBindings.Default();
+
+    public InputBindings Current => Bindings;
+
+    public void Apply(InputBindings bindings) => Bindings = bindings;
+
+    public string NameOf(InputSource source) => DesktopInputNames.Of(source);
+
+    public bool IsReserved(InputSource source) =>
+        source.Kind == InputSourceKind.Key && (KeyboardKey)source.Code is KeyboardKey.F1 or KeyboardKey.F11 or KeyboardKey.F12
+            or KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
 
     private static bool IsFullscreenKey(KeyboardKey key, bool alt) =>
         key == KeyboardKey.F11 || (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter);

@@ -69,6 +69,8 @@ internal static class DesktopHost
 
         WindowEventTap.Install(world.Log);
         var input = new DesktopInput();
+        // The controls screen rebinds the window's own keys and pad buttons.
+        world.Input.BindingHost = input;
         var window = new WindowFrameRenderer(renderer, session.Log, session.Options.Frames, session.Options.ScreenshotPath, error);
         var loop = new FrameLoop(world, session.Parts(input, clock, window, audio));
         loop.AddObserver(new WindowKeys(input, windowSettings));

@@ -44,5 +44,11 @@ public struct InputSnapshot
     /// <summary>The button changes since the last frame, oldest first; null when the host only reports held flags.</summary>
     public InputEventQueue? Events;
 
+    /// <summary>
+    /// The first key or gamepad button that went down this frame, whatever it is bound to (the controls screen
+    /// listens to it to rebind an action); null when none did.
+    /// </summary>
+    public InputSource? Pressed;
+
     public static InputSnapshot Idle(int width, int height) => new() { ScreenWidth = width, ScreenHeight = height };
 }

@@ -81,6 +81,12 @@ public sealed class InputState
 
     public InputSnapshot Snapshot => _snapshot;
 
+    /// <summary>The first key or gamepad button pressed this frame, bound or not (null under a modal).</summary>
+    public InputSource? PressedSource => Live.Pressed;
+
+    /// <summary>The host's table of bindings, when it lets the game rebind its inputs (the desktop window does).</summary>
+    public IInputBindingHost? BindingHost { get; set; }
+
     /// <summary>False while the player is away from the game (its window unfocused or minimised).</summary>
     public bool HasFocus => !_snapshot.Unfocused;
 

@@ -70,4 +70,27 @@ public sealed class UIRect : Component
             return c * s;
         }
     }
+
+    /// <summary>
+    /// The element's bounding box in screen pixels from the bottom-left, as laid out in the last frame: what layout
+    /// checks compare (a title and a banner that must not meet).
+    /// </summary>
+    public (Vector2 Min, Vector2 Max) ScreenBounds
+    {
+        get
+        {
+            float s = LayoutCanvas?.ScaleFactor ?? 1f;
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            var low = -Pivot * LaidOutSize;
+            var high = low + LaidOutSize;
+            foreach (var corner in (ReadOnlySpan<Vector2>)[low, high, new Vector2(low.X, high.Y), new Vector2(high.X, low.Y)])
+            {
+                var p = ToCanvas(corner) * s;
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+            return (min, max);
+        }
+    }
 }

@@ -21,6 +21,9 @@ public sealed class TokOverlay : Component
     /// <summary>Runs every time the overlay closes.</summary>
     public Action? onClose;
 
+    /// <summary>While this answers true, "Cancel" belongs to the screen's own content and does not close it.</summary>
+    public Func<bool>? holdsCancel;
+
     private SceneObject? _opener;
     private long _openedFrame = -1;
     private bool _open;
@@ -48,7 +51,7 @@ public sealed class TokOverlay : Component
     protected override void OnFrame()
     {
         // The press that opened an overlay (or closed the one above it) is not also a press to close this one.
-        if (_open && World.Time.FrameCount != _openedFrame && World.Input.GetButtonDown("Cancel")) Close();
+        if (_open && World.Time.FrameCount != _openedFrame && World.Input.GetButtonDown("Cancel") && holdsCancel?.Invoke() != true) Close();
     }
 
     // Whatever hides the overlay (its back button, "Cancel", the pause screen closing under it) puts the screen

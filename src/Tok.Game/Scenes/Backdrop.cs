@@ -31,10 +31,31 @@ public static class Backdrop
         var camera = cameraObject.AddComponent<Camera>();
         camera.MinVisibleWidth = assets.Layout.MinVisibleWidth;
         camera.BackgroundColor = Color.FromHex("#5a9e3c");
-        var back = world.CreateObject("Backdrop");
-        var sr = back.AddComponent<SpriteRenderer>();
-        sr.Sprite = picture;
-        sr.SortingOrder = -100;
+        Picture(world, "Backdrop", picture, -100);
         return camera;
+    }
+
+    /// <summary>
+    /// A full-screen picture, with a mirrored copy on each side: a window wider than the picture (21:9) still sees
+    /// grass to its edges, and the mirror makes the seams invisible. A window taller than it (4:3) gets it grown to fit.
+    /// </summary>
+    public static SceneObject Picture(World world, string name, Sprite picture, int order)
+    {
+        var back = world.CreateObject(name);
+        var main = back.AddComponent<SpriteRenderer>();
+        main.Sprite = picture;
+        main.SortingOrder = order;
+        back.AddComponent<CoverViewHeight>().PictureHeight = picture.WorldSize.Y;
+        float width = picture.WorldSize.X;
+        foreach (int side in (ReadOnlySpan<int>)[-1, 1])
+        {
+            var mirror = world.CreateObject(side < 0 ? "MirrorLeft" : "MirrorRight", back.Transform);
+            mirror.Transform.LocalPosition = new System.Numerics.Vector3(side * width, 0, 0);
+            var sr = mirror.AddComponent<SpriteRenderer>();
+            sr.Sprite = picture;
+            sr.FlipX = true;
+            sr.SortingOrder = order;
+        }
+        return back;
     }
 }

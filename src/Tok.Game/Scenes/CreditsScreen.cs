@@ -8,8 +8,6 @@ namespace Tok.Game.Scenes;
 /// <summary>Who made Tok, what it is built with and under which licences, and where its art and sound come from.</summary>
 public static class CreditsScreen
 {
-    private static readonly Color Heading = Color.FromHex("#a0522d");
-
     /// <summary>Every library that ships with Tok, with its licence.</summary>
     public static readonly (string Name, string Licence, string Note)[] Libraries =
     {

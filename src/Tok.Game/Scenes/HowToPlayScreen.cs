@@ -13,8 +13,6 @@ namespace Tok.Game.Scenes;
 /// </summary>
 public static class HowToPlayScreen
 {
-    private static readonly Color Heading = Color.FromHex("#a0522d");
-
     public static TokOverlay Build(Transform canvas, TokAssets assets, SceneObject beneath)
     {
         var art = assets.Art;

@@ -38,11 +38,12 @@ public static class MapScene
         map.Count = levels.Length;
         map.MapLevels = levels;
         map.Character = pin;
-        map.CharacterOffset = new Vector3(0, 0.75f, 0);
+        // Beside its level, up and to the right: straight above it the pin would hide the level of the row above.
+        map.CharacterOffset = new Vector3(0.55f, 0.5f, 0);
         mapObject.AddComponent<MapNavigator>().levels = levels;
 
         var canvas = Canvas(world, "MapCanvas", order: 10);
-        var title = Image(canvas.Transform, "Title", art.Ribbon, Top, new Vector2(0, -10), new Vector2(500, 100));
+        var title = Image(canvas.Transform, "Title", art.Ribbon, Top, new Vector2(0, -SkinScene.TopBannerRoom), new Vector2(500, 100));
         Text(title.Transform, "Text", "STORY MAP", 46, Center, new Vector2(0, 8), new Vector2(420, 60));
         var home = Button(canvas.Transform, "Home", "", art.RoundButton, TopLeft, new Vector2(20, -16), new Vector2(88, 88), icon: art.IconHome);
         home.AddListener(map.HomeButtonPressed);

@@ -33,10 +33,7 @@ public static class RoundScene
         camera.OrthographicSize = assets.Layout.RoundViewSize;
         camera.BackgroundColor = Color.FromHex("#5a9e3c");
 
-        var field = world.CreateObject("Field");
-        var fieldSprite = field.AddComponent<SpriteRenderer>();
-        fieldSprite.Sprite = art.Field;
-        fieldSprite.SortingOrder = -100;
+        Backdrop.Picture(world, "Field", art.Field, -100);
 
         var holes = new SceneObject[assets.Layout.Holes.Length];
         for (int i = 0; i < holes.Length; i++)

@@ -32,6 +32,8 @@ public static class SettingsScreen
         logic.vsync = SettingsRows.Choice(b, art, "VSync", "VSYNC", top - 4 * step, logic.ToggleVSync).Value;
         logic.frameCap = SettingsRows.Choice(b, art, "FrameCap", "FRAME CAP", top - 5 * step, logic.NextFrameCap).Value;
         logic.reduceMotion = SettingsRows.Choice(b, art, "ReduceMotion", "REDUCE MOTION", top - 6 * step, logic.ToggleReduceMotion).Value;
+        var (controls, more) = SettingsRows.Choice(b, art, "Controls", "CONTROLS", top - 7 * step, () => { });
+        more.Text = "CHANGE >";
 
         var overlay = screen.AddComponent<TokOverlay>();
         var back = Button(b, "Back", "BACK", art.ButtonBlue, Bottom, new Vector2(0, -36), new Vector2(240, 76), overlay.Close, fontSize: 30, icon: art.IconBack);
@@ -40,6 +42,8 @@ public static class SettingsScreen
         overlay.onOpen = logic.Refresh;
         overlay.onClose = logic.SyncSoundSwitches;
         _ = back;
+        // The controls screen covers this one and comes back to it.
+        controls.AddListener(ControlsScreen.Build(canvas, assets, screen).Open);
         PanelIntro.Add(screen, "Base");
         screen.SetActive(false);
         return overlay;

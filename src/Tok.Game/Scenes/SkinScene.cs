@@ -11,6 +11,12 @@ public static class SkinScene
 {
     public const string Name = "TokSkins";
 
+    /// <summary>Reference pixels at the top of a menu screen kept clear for the small banner.</summary>
+    public const float TopBannerRoom = 60f;
+
+    /// <summary>The width of a card's wooden frame in reference pixels: labels stay inside it.</summary>
+    public const float CardFrame = 14f;
+
     public static void Build(World world, TokAssets assets)
     {
         var art = assets.Art;
@@ -18,10 +24,11 @@ public static class SkinScene
 
         var canvas = Canvas(world, "SkinCanvas", order: 10);
         var c = canvas.Transform;
-        var title = Image(c, "Title", art.Ribbon, Top, new Vector2(0, -16), new Vector2(560, 110));
+        // Below the small banner, which the menus show at the top.
+        var title = Image(c, "Title", art.Ribbon, Top, new Vector2(0, -TopBannerRoom), new Vector2(560, 110));
         Text(title.Transform, "Text", "CHOOSE YOUR MOLE", 44, Center, new Vector2(0, 8), new Vector2(480, 64));
 
-        var stage = Image(c, "Stage", art.Panel, new Vector2(0.27f, 0.45f), Vector2.Zero, new Vector2(400, 470));
+        var stage = Image(c, "Stage", art.Panel, new Vector2(0.27f, 0.42f), Vector2.Zero, new Vector2(400, 470));
         stage.PreserveAspect = false;
         var previews = new SceneObject[art.Skins.Length];
         for (int i = 0; i < previews.Length; i++)
@@ -37,11 +44,12 @@ public static class SkinScene
         for (int i = 0; i < art.Skins.Length; i++)
         {
             int skin = i;
-            var pos = new Vector2(0.56f + 0.15f * (i % 3), 0.62f - 0.36f * (i / 3));
+            var pos = new Vector2(0.56f + 0.15f * (i % 3), 0.57f - 0.34f * (i / 3));
             var card = Button(c, "Card" + i, "", art.Panel, pos, Vector2.Zero, new Vector2(176, 220));
             card.GetComponent<UIImage>()!.PreserveAspect = false;
-            Image(card.Transform, "Face", art.Skins[i].Preview, Center, new Vector2(0, 22), new Vector2(140, 140));
-            var label = Text(card.Transform, "Label", "Select", 26, Bottom, new Vector2(0, 10), new Vector2(160, 36), Ink, outline: false);
+            Image(card.Transform, "Face", art.Skins[i].Preview, Center, new Vector2(0, 26), new Vector2(136, 136));
+            // Inside the card's wooden frame, whatever the label says ("Selected" is the longest).
+            var label = Text(card.Transform, "Label", "Select", 24, Bottom, new Vector2(0, CardFrame + 4), new Vector2(176 - 2 * CardFrame, 34), Ink, outline: false);
             labels[i] = label;
             card.AddListener(() => selection.SelectSkin(skin));
             buttons[i] = card;

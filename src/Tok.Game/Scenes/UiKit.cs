@@ -13,6 +13,9 @@ public static class UiKit
     public static readonly Color Cream = Color.FromHex("#fff6e0");
     public static readonly Color Gold = Color.FromHex("#ffd23f");
 
+    /// <summary>Headings and notes on a cream panel.</summary>
+    public static readonly Color Heading = Color.FromHex("#a0522d");
+
     // Anchors, from the parent's bottom-left.
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);

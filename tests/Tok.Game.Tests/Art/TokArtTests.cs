@@ -119,4 +119,13 @@ public class TokArtTests(TokArtFixture fixture) : IClassFixture<TokArtFixture>
             }
         }
     }
+
+    [Fact]
+    public void Every_skin_stands_out_from_the_grass_it_pops_out_of()
+    {
+        var grass = MeanColour(art.FieldBackground);
+        var distances = art.Skins.Select(s => (s.Name, D: Vector3.Distance(MeanColour(s.Body), grass))).ToArray();
+        Assert.True(distances.All(d => d.D > 0.25f),
+            "lost on the grass (mean colour distance): " + string.Join(", ", distances.Select(d => $"{d.Name} {d.D:F3}")));
+    }
 }

@@ -57,14 +57,16 @@ public sealed class RoundControllerTests
     }
 
     [Fact]
-    public void The_keys_move_the_hammer_at_its_speed()
+    public void Held_keys_move_the_hammer_at_its_steering_speed_once_past_the_hop_delay()
     {
         var f = new RoundFixture().Start(configure: r => r.startDelay = 0);
         f.Host.Step();
         float from = f.Hammer.Transform.Position.X;
-        f.Host.Run(12, _ => RoundFixture.Press(s => { s.Horizontal = 1; return s; })); // 0.2 s
-        // 15 units a second at most: the screen is about 18 units wide, so a runaway would stand at its edge.
-        Assert.InRange(f.Hammer.Transform.Position.X - from, 0.5f, 0.2f * f.Round.playerObjectSpeed + 0.1f);
+        f.Host.Run(30, _ => RoundFixture.Press(s => { s.Horizontal = 1; return s; })); // 0.5 s
+        // A runaway at the old 15 units a second would be 7.5 units on; a player steers at a few units a second.
+        var aim = f.Round.keyboardAim;
+        float expected = (0.5f - aim.HoldDelay) * aim.Speed;
+        Assert.InRange(f.Hammer.Transform.Position.X - from, expected - 0.15f, expected + 0.15f);
     }
 
     [Fact]

@@ -55,6 +55,27 @@ public sealed class AnalyticsJournalTests : IDisposable
         Assert.Equal([$$"""{"seq":1,{{Time}},"kind":"dependencies","status":"{{status}}"}"""], _data.ReadLines("eventanalytics"));
     }
 
+    // On the world's clock the check takes its delay in frames, at any machine speed and twice as many at twice the rate.
+    [Theory]
+    [InlineData(60, 3)]
+    [InlineData(30, 2)]
+    public async Task Given_the_worlds_dispatcher_the_check_answers_after_its_delay_in_frames_on_the_sdks_own_thread(int framesPerSecond, int frames)
+    {
+        var host = new Tok.Engine.Hosting.HeadlessHost(frameTime: 1f / framesPerSecond, record: false);
+        using var analytics = new LocalAnalytics(_data.Path, time: _time, dispatcher: host.World.Dispatcher);
+        long? answeredOn = null;
+        int thread = 0;
+        var check = analytics.Events.CheckAndFixDependenciesAsync();
+        _ = check.ContinueWith(_ => (answeredOn, thread) = (host.World.Time.FrameCount, Environment.CurrentManagedThreadId),
+            TaskContinuationOptions.ExecuteSynchronously);
+
+        host.RunUntil(() => answeredOn is not null, 60);
+
+        Assert.Equal(frames, answeredOn);
+        Assert.Equal(DependencyStatus.Available, await check);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
+    }
+
     [Fact]
     public void Many_events_from_one_thread_are_all_written_in_order_by_dispose()
     {

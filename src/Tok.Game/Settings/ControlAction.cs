@@ -1,0 +1,32 @@
+using Tok.Engine.Input;
+
+namespace Tok.Game.Settings;
+
+/// <summary>
+/// Something the player does that has a key and a pad button of its own on the controls screen. The key and pad
+/// button shown are the action's first ones in the host's table; the others it has (the arrow keys beside WASD) stay.
+/// </summary>
+public sealed record ControlAction(string Id, string Label, InputButton Button)
+{
+    public IntSetting KeySetting { get; } = new("Settings.Key." + Id, 0, 0, 1023);
+    public IntSetting PadSetting { get; } = new("Settings.Pad." + Id, 0, 0, 1023);
+
+    /// <summary>What the player can rebind, in the order of the controls screen. "Cancel" pauses a round and backs out of a screen alike.</summary>
+    public static readonly ControlAction[] All =
+    {
+        new("MoveUp", "MOVE UP", InputButton.NavigateUp),
+        new("MoveDown", "MOVE DOWN", InputButton.NavigateDown),
+        new("MoveLeft", "MOVE LEFT", InputButton.NavigateLeft),
+        new("MoveRight", "MOVE RIGHT", InputButton.NavigateRight),
+        new("Strike", "STRIKE", InputButton.Fire1),
+        new("Confirm", "CONFIRM", InputButton.Submit),
+        new("Back", "PAUSE / BACK", InputButton.Cancel),
+    };
+
+    /// <summary>
+    /// Strike and confirm may share a pad button, as they do by default: the pad's A strikes in a round and confirms in
+    /// a menu. On the keyboard each has keys of its own.
+    /// </summary>
+    public bool MayShareWith(InputButton other, InputSource source) => source.Kind == InputSourceKind.PadButton
+        && (Button, other) is (InputButton.Fire1, InputButton.Submit) or (InputButton.Submit, InputButton.Fire1);
+}

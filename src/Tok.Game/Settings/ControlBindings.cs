@@ -1,0 +1,88 @@
+using Tok.Engine.Input;
+
+namespace Tok.Game.Settings;
+
+/// <summary>
+/// The player's keys and pad buttons: the host's default table with each action's first key and first pad button
+/// replaced by the one the player chose (kept in the preference store by the host's own code). A choice that another
+/// button already uses is refused, so no input ever does two things by surprise.
+/// </summary>
+public sealed class ControlBindings
+{
+    private readonly PlayerSettings _settings;
+    private readonly IInputBindingHost _host;
+
+    public ControlBindings(PlayerSettings settings, IInputBindingHost host)
+    {
+        _settings = settings;
+        _host = host;
+    }
+
+    public IInputBindingHost Host => _host;
+
+    /// <summary>The table the stored choices make.</summary>
+    public InputBindings Table()
+    {
+        var defaults = _host.Defaults();
+        var table = new InputBindings();
+        foreach (var (button, source) in defaults.Pairs)
+        {
+            var action = Array.Find(ControlAction.All, a => a.Button == button);
+            var chosen = action is null ? source : Chosen(action, source, defaults);
+            table.Bind(button, chosen);
+        }
+        return table;
+    }
+
+    /// <summary>Applies the stored choices to the host.</summary>
+    public void Apply() => _host.Apply(Table());
+
+    public InputSource? KeyOf(ControlAction action) => First(Table(), action.Button, InputSourceKind.Key);
+
+    public InputSource? PadOf(ControlAction action) => First(Table(), action.Button, InputSourceKind.PadButton);
+
+    /// <summary>Binds <paramref name="source"/> as the action's key or pad button, unless another button has it.</summary>
+    public BindResult TryBind(ControlAction action, InputSource source)
+    {
+        if (source.Kind == InputSourceKind.MouseButton) return new BindResult(false);
+        if (_host.IsReserved(source)) return new BindResult(false, Reserved: true);
+        var table = Table();
+        foreach (var (button, s) in table.Pairs)
+        {
+            if (s != source || button == action.Button || action.MayShareWith(button, source)) continue;
+            return new BindResult(false, Array.Find(ControlAction.All, a => a.Button == button)?.Label ?? ButtonLabel(button));
+        }
+        _settings.Write(source.Kind == InputSourceKind.Key ? action.KeySetting : action.PadSetting, source.Code);
+        Apply();
+        return new BindResult(true);
+    }
+
+    /// <summary>Every action back to the host's own keys and pad buttons.</summary>
+    public void RestoreDefaults()
+    {
+        foreach (var a in ControlAction.All)
+        {
+            _settings.Store.DeleteKey(a.KeySetting.Key);
+            _settings.Store.DeleteKey(a.PadSetting.Key);
+        }
+        Apply();
+    }
+
+    private InputSource Chosen(ControlAction action, InputSource source, InputBindings defaults)
+    {
+        if (source.Kind == InputSourceKind.MouseButton || First(defaults, action.Button, source.Kind) != source) return source;
+        int code = _settings.Read(source.Kind == InputSourceKind.Key ? action.KeySetting : action.PadSetting);
+        return code == 0 ? source : source with { Code = code };
+    }
+
+    private static InputSource? First(InputBindings table, InputButton button, InputSourceKind kind)
+    {
+        foreach (var (b, s) in table.Pairs)
+            if (b == button && s.Kind == kind) return s;
+        return null;
+    }
+
+    /// <summary>Buttons the controls screen does not list (the holes' number keys) are named as the player sees them.</summary>
+    private static string ButtonLabel(InputButton button) =>
+        button is >= InputButton.Hole1 and <= InputButton.Hole9 ? "HOLE " + (button - InputButton.Hole1 + 1) : button.ToString().ToUpperInvariant();
+}

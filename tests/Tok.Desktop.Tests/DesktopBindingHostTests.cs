@@ -1,0 +1,35 @@
+using Raylib_cs;
+using Tok.Desktop.Input;
+using Tok.Engine.Input;
+
+namespace Tok.Desktop.Tests;
+
+/// <summary>The window's side of rebinding: names the player reads, keys it keeps, and a new table taking over.</summary>
+public class DesktopBindingHostTests
+{
+    [Theory]
+    [InlineData(InputSourceKind.Key, (int)KeyboardKey.Space, "SPACE")]
+    [InlineData(InputSourceKind.Key, (int)KeyboardKey.K, "K")]
+    [InlineData(InputSourceKind.Key, (int)KeyboardKey.Seven, "7")]
+    [InlineData(InputSourceKind.Key, (int)KeyboardKey.Kp3, "KEYPAD 3")]
+    [InlineData(InputSourceKind.Key, (int)KeyboardKey.LeftControl, "LEFT CTRL")]
+    [InlineData(InputSourceKind.Key, (int)KeyboardKey.Escape, "ESC")]
+    [InlineData(InputSourceKind.Key, (int)KeyboardKey.PageDown, "PAGE DOWN")]
+    [InlineData(InputSourceKind.PadButton, (int)GamepadButton.RightFaceDown, "PAD A")]
+    [InlineData(InputSourceKind.PadButton, (int)GamepadButton.LeftFaceUp, "D-PAD UP")]
+    public void Inputs_are_named_as_printed_on_them(InputSourceKind kind, int code, string name) =>
+        Assert.Equal(name, new DesktopInput().NameOf(new InputSource(kind, code)));
+
+    [Fact]
+    public void A_new_table_replaces_the_defaults_and_the_window_keys_stay_reserved()
+    {
+        var input = new DesktopInput();
+        Assert.Contains((InputButton.Fire1, InputSource.Key((int)KeyboardKey.Space)), input.Current.Pairs);
+        var table = new InputBindings().Bind(InputButton.Fire1, InputSource.Key((int)KeyboardKey.K));
+        input.Apply(table);
+        Assert.Same(table, input.Current);
+        Assert.Contains((InputButton.Fire1, InputSource.Key((int)KeyboardKey.Space)), input.Defaults().Pairs);
+        Assert.True(input.IsReserved(InputSource.Key((int)KeyboardKey.F11)));
+        Assert.False(input.IsReserved(InputSource.Key((int)KeyboardKey.K)));
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Tok.Engine;
+using Tok.Engine.UI;
+using Tok.Game.Gameplay;
+using Tok.Game.Scenes;
+using Tok.Game.Tests.Services.Ads;
+
+namespace Tok.Game.Tests.Scenes;
+
+/// <summary>
+/// Every screen at 4:3, 16:9 and 21:9 with its banner up, checked from the laid-out rectangles instead of pixels:
+/// nothing the player must read is covered by the banner or cut off by its frame or the window.
+/// </summary>
+public sealed class LayoutTests
+{
+    public static readonly TheoryData<int, int> Sizes = new() { { 960, 720 }, { 1280, 720 }, { 1680, 720 } };
+
+    private static (Vector2 Min, Vector2 Max) Bounds(SceneObject o) => o.GetComponent<UIRect>()!.ScreenBounds;
+
+    private static bool Meet((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    private static bool Inside((Vector2 Min, Vector2 Max) inner, (Vector2 Min, Vector2 Max) outer, float margin = 0) =>
+        inner.Min.X >= outer.Min.X + margin && inner.Min.Y >= outer.Min.Y + margin && inner.Max.X <= outer.Max.X - margin && inner.Max.Y <= outer.Max.Y - margin;
+
+    private static SceneObject? Banner(World world) =>
+        world.Objects.FirstOrDefault(o => o.Name.StartsWith("Banner ", StringComparison.Ordinal) && o.ActiveInHierarchy && o.GetComponent<UIRect>() is not null);
+
+    /// <summary>Opens <paramref name="scene"/> the way a player would and gives its banner a few seconds to come up.</summary>
+    private static SceneObject? Show(AdsGame game, string scene)
+    {
+        var host = game.Host;
+        host.StepUntil(() => host.World.Scenes.ActiveScene.Name == MenuScene.Name);
+        if (scene != MenuScene.Name) host.World.Scenes.LoadScene(scene);
+        host.Run(30);
+        host.RunUntil(() => Banner(host.World) is not null, 5 * 60);
+        host.Run(2);
+        return Banner(host.World);
+    }
+
+    public static TheoryData<string, int, int> MenuScreens()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var scene in new[] { MenuScene.Name, SkinScene.Name, MapScene.Name })
+            foreach (var (w, h) in new[] { (960, 720), (1280, 720), (1680, 720) })
+                data.Add(scene, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(MenuScreens))]
+    public void The_banner_never_covers_the_title_of_a_menu_screen(string scene, int width, int height)
+    {
+        using var game = new AdsGame(width, height);
+        var banner = Show(game, scene);
+        // The story map shows no banner; the menu and the skin screen do.
+        Assert.Equal(scene != MapScene.Name, banner is not null);
+        var title = game.Host.World.Objects.First(o => o.Name == "Title" && o.ActiveInHierarchy);
+        if (banner is not null)
+            Assert.False(Meet(Bounds(title), Bounds(banner)), $"{scene} at {width}x{height}: title {Bounds(title)} meets the banner {Bounds(banner)}");
+        var screen = (Vector2.Zero, new Vector2(width, height));
+        Assert.True(Inside(Bounds(title), screen), $"{scene} at {width}x{height}: title {Bounds(title)} leaves the window");
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Skin_cards_keep_their_labels_inside_their_frames(int width, int height)
+    {
+        using var game = new AdsGame(width, height);
+        Show(game, SkinScene.Name);
+        var world = game.Host.World;
+        float scale = world.Objects.First(o => o.Name == "Card0").GetComponent<UIRect>()!.ScreenBounds is var b ? (b.Max.Y - b.Min.Y) / 220f : 1f;
+        for (int i = 0; i < 6; i++)
+        {
+            var card = world.Objects.First(o => o.Name == "Card" + i);
+            var label = card.Find("Label")!;
+            Assert.True(Inside(Bounds(label), Bounds(card), SkinScene.CardFrame * scale * 0.9f),
+                $"card {i} at {width}x{height}: label {Bounds(label)} leaves the frame of {Bounds(card)}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Times_up_is_drawn_over_every_critter_and_effect_and_its_banner_clears_the_panel(int width, int height)
+    {
+        using var game = new AdsGame(width, height);
+        var host = game.Host;
+        host.StepUntil(() => host.World.Scenes.ActiveScene.Name == MenuScene.Name);
+        host.World.Scenes.LoadScene(RoundScene.EndlessName);
+        host.Run(3);
+        var round = host.World.FindObjectOfType<RoundController>()!;
+        host.RunUntil(() => round.startDelay <= 0, 600);
+        round.timeLeft = 0.01f;
+        host.Run(30);
+        var banner = Banner(host.World)!;
+        Assert.NotNull(banner);
+
+        var panel = round.gameOverCanvas!.Find("Base")!;
+        Assert.False(Meet(Bounds(panel), Bounds(banner)), $"{width}x{height}: panel {Bounds(panel)} meets the banner {Bounds(banner)}");
+        var commands = host.World.Rendering.Commands;
+        int shade = commands.ToList().FindIndex(c => c.Source0?.SceneObject.Name == "Shade");
+        Assert.True(shade > 0);
+        Assert.DoesNotContain(commands.Skip(shade), c => c.Layer == 0);
+    }
+}
