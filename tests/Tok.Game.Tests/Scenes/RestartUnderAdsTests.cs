@@ -1,7 +1,6 @@
 using Tok.Engine.Hosting;
 using Tok.Game.Gameplay;
 using Tok.Game.Scenes;
-using Tok.Game.Tests.Services.Ads;
 
 using Tok.TestSupport.Ads;
 
