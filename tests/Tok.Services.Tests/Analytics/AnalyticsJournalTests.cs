@@ -4,7 +4,7 @@ using Tok.Engine.Diagnostics;
 using Tok.Game.Platform.Analytics;
 using Tok.Services.Analytics;
 
-namespace Tok.Game.Tests.Services.Analytics;
+namespace Tok.Services.Tests.Analytics;
 
 public sealed class AnalyticsJournalTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Tok.Game.Tests.Services.Analytics;
+namespace Tok.Services.Tests.Analytics;
 
 /// <summary>A data folder of its own for one test, removed afterwards.</summary>
 internal sealed class TempDataFolder : IDisposable
