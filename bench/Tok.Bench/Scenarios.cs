@@ -30,6 +30,14 @@ public static class Scenarios
                 var bot = new RoundBot();
                 return (world, _) => bot.Next(world, InputSnapshot.Idle(1280, 720));
             }),
+        new("tour-splash",
+            "from the splash with the simulated ad network and local analytics, the bot (skill 0.4) touring the menu, every mode, skins and the map, with ads and scene loads",
+            InstallWithOutsideWorld,
+            () =>
+            {
+                var bot = new RoundBot(BotSkill.Default, seed: 1);
+                return (world, _) => bot.Next(world, InputSnapshot.Idle(1280, 720));
+            }),
         new("prefs-saving",
             "demo scene, a preference changed every frame on a working disk: every frame writes and flushes the file",
             InstallDemo,
@@ -41,6 +49,16 @@ public static class Scenarios
             () => ChangingAPreference,
             BenchPreferences.Failing),
     ];
+
+    /// <summary>The game as the desktop puts it together, its analytics written to a folder of the benchmark's own.</summary>
+    private static void InstallWithOutsideWorld(World world)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "tok-bench-tour");
+        Directory.CreateDirectory(data);
+        // Each measured run keeps its outside world until the process ends: a few threads and files, nothing per frame.
+        _ = Tok.Desktop.Composition.GameInstaller.Install(world, new GameHostOptions { DataDirectory = data, Seed = 1 });
+    }
+
 
     private static InputSnapshot ChangingAPreference(World world, int frame)
     {

@@ -35,6 +35,22 @@ public class TriggerTests
         Assert.Equal(new[] { 0, 0, 2, 0, 0, 0, 0, 2, 0 }, enters);
     }
 
+    [Fact]
+    public void A_listener_hears_colliders_that_do_not_listen_while_pairs_of_those_are_never_reported()
+    {
+        var host = Worlds.OneStepPerFrame();
+        var log = Journal.For(host.World);
+        // Plain colliders, as the story map's buttons are: they take the pointer and hear no contacts.
+        for (int i = 0; i < 3; i++) host.World.CreateObject("plain" + i).AddBox();
+        host.Run(2);
+        Assert.Empty(log.Only("trigger2D"));
+
+        host.World.Probed("hammer", o => o.AddBox());
+        host.Run(2);
+
+        Assert.Equal(new[] { "hammer.trigger2D:plain0", "hammer.trigger2D:plain1", "hammer.trigger2D:plain2" }, log.Only("trigger2D").Order());
+    }
+
     [Theory]
     [InlineData(false, false, 0f, "trigger2D")]
     [InlineData(true, true, 0f, "trigger3D")]

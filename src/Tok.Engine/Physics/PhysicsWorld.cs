@@ -14,23 +14,44 @@ public sealed class PhysicsWorld
     private HashSet<long> _contacts = new(256);
     private HashSet<long> _next = new(256);
 
+    /// <summary>Per collider, this step: whether it takes part (active and enabled) and whether its object hears trigger contacts.</summary>
+    private bool[] _active = new bool[64];
+    private bool[] _listens = new bool[64];
+
     internal PhysicsWorld(World world) => _world = world;
 
     internal void Add(Collider c) => _colliders.Add(c);
     internal void RemoveCollider(Collider c) => _colliders.Remove(c);
 
+    /// <remarks>
+    /// A contact that no component on either object would hear is not looked for: a scene of many colliders that only
+    /// take the pointer (the story map's level buttons) would otherwise cost a test of every pair at every step.
+    /// </remarks>
     internal void Step()
     {
         _next.Clear();
         int n = _colliders.Count;
+        if (_active.Length < n)
+        {
+            _active = new bool[Math.Max(n, _active.Length * 2)];
+            _listens = new bool[_active.Length];
+        }
         for (int i = 0; i < n; i++)
         {
+            var c = _colliders[i];
+            _active[i] = c.IsActiveAndEnabled;
+            _listens[i] = _active[i] && HearsContacts(c.SceneObject);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            if (!_active[i]) continue;
             var a = _colliders[i];
-            if (!a.IsActiveAndEnabled) continue;
+            bool aListens = _listens[i];
             for (int j = i + 1; j < n; j++)
             {
+                if (!_active[j] || !(aListens || _listens[j])) continue;
                 var b = _colliders[j];
-                if (a.Is3D != b.Is3D || a.SceneObject == b.SceneObject || !b.IsActiveAndEnabled) continue;
+                if (a.Is3D != b.Is3D || a.SceneObject == b.SceneObject) continue;
                 if (!Collider.Overlap(a, b)) continue;
                 long key = Key(a, b);
                 _next.Add(key);
@@ -40,6 +61,14 @@ public sealed class PhysicsWorld
             }
         }
         (_contacts, _next) = (_next, _contacts);
+    }
+
+    private static bool HearsContacts(SceneObject o)
+    {
+        var comps = o.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+            if ((comps[i].Hooks & (HookSet.Trigger2D | HookSet.Trigger3D)) != 0) return true;
+        return false;
     }
 
     private static long Key(Collider a, Collider b)

@@ -15,8 +15,8 @@ public sealed class RenderModel
 
     private readonly World _world;
     private readonly List<Camera> _cameras = new(2);
+    /// <summary>Every world drawable, kept in drawing order from one frame to the next.</summary>
     private readonly List<IWorldDrawable> _drawables = new(256);
-    private readonly List<IWorldDrawable> _visible = new(256);
     private readonly List<DrawCommand> _commands = new(512);
 
     internal RenderModel(World world) => _world = world;
@@ -47,17 +47,36 @@ public sealed class RenderModel
 
     internal void Add(in DrawCommand command) => _commands.Add(command);
 
+    /// <summary>
+    /// An insertion sort of a list that was in order last frame: one comparison a drawable when nothing changed
+    /// (most frames), a few moves for the drawables added or reordered since. A full sort of a scene's hundreds of
+    /// drawables every frame was the larger part of drawing a busy scene such as the story map.
+    /// </summary>
+    private void SortDrawables()
+    {
+        for (int i = 1; i < _drawables.Count; i++)
+        {
+            var x = _drawables[i];
+            int j = i - 1;
+            if (s_byOrder(_drawables[j], x) <= 0) continue;
+            while (j >= 0 && s_byOrder(_drawables[j], x) > 0)
+            {
+                _drawables[j + 1] = _drawables[j];
+                j--;
+            }
+            _drawables[j + 1] = x;
+        }
+    }
+
     internal void Collect()
     {
         _commands.Clear();
         var camera = MainCamera;
         if (camera is not null)
         {
-            _visible.Clear();
+            SortDrawables();
             foreach (var d in _drawables)
-                if (d.IsActiveAndEnabled) _visible.Add(d);
-            _visible.Sort(s_byOrder);
-            foreach (var d in _visible) d.Emit(this, camera);
+                if (d.IsActiveAndEnabled) d.Emit(this, camera);
         }
         _world.UI.Emit(this);
     }

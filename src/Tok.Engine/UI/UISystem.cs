@@ -26,12 +26,12 @@ public sealed class UISystem
     public SceneObject? Selected => SceneObject.IsAlive(_selected) ? _selected : null;
 
     /// <summary>
-    /// Selects <paramref name="o"/>. While a modal is open the selection stays inside it: a selection asked for
-    /// outside (a panel that came up behind a full-screen ad) waits and is made when the modal closes.
+    /// Selects <paramref name="o"/> (null selects nothing). While a modal is open the selection stays inside it: a
+    /// selection asked for outside (a panel that came up behind a full-screen ad) waits and is made when the modal closes.
     /// </summary>
     public void Select(SceneObject? o)
     {
-        if (ModalRoot is { } modal && !IsUnder(o, modal))
+        if (o is not null && ModalRoot is { } modal && !IsUnder(o, modal))
         {
             _behindModal = o;
             return;
@@ -52,8 +52,15 @@ public sealed class UISystem
         get => SceneObject.IsAlive(_modal) ? _modal : null;
         set
         {
+            var old = ModalRoot;
             _modal = value;
-            if (value is null) KeepSelectionInModal();
+            if (value is not null && value != old)
+            {
+                // The selection outside every modal is the one that comes back when they have all closed.
+                if (old is null) _behindModal = IsUnder(Selected, value) ? null : Selected;
+                _modalSeen = value;
+            }
+            KeepSelectionInModal();
         }
     }
 
@@ -82,16 +89,13 @@ public sealed class UISystem
         if (modal is null)
         {
             if (_modalSeen is null) return;
+            if (Selected is null || !Selected.ActiveInHierarchy || IsUnder(Selected, _modalSeen))
+                _selected = SceneObject.IsAlive(_behindModal) ? _behindModal : null;
             _modalSeen = null;
-            if (Selected is null || !Selected.ActiveInHierarchy) _selected = SceneObject.IsAlive(_behindModal) ? _behindModal : null;
             _behindModal = null;
             return;
         }
-        if (_modalSeen != modal)
-        {
-            _modalSeen = modal;
-            if (!IsUnder(Selected, modal)) _behindModal = Selected;
-        }
+        _modalSeen = modal;
         if (Selected?.GetComponent<Selectable>() is { } current && current.IsActiveAndEnabled && IsUnder(current.SceneObject, modal)) return;
         _selectables.Clear();
         _world.FindObjectsOfType(_selectables);

@@ -96,13 +96,13 @@ public sealed class AnalyticsJournal : IDisposable
             try
             {
                 // A full queue drains on its own; the caller is off the frame path and may wait for room.
-                _queue.Writer.WriteAsync(marker).AsTask().Wait();
+                _queue.Writer.WriteAsync(marker).AsTask().GetAwaiter().GetResult();
                 queued = true;
             }
-            catch (AggregateException e) when (e.InnerException is ChannelClosedException) { }
+            catch (ChannelClosedException) { }
         }
-        if (queued) done.Task.Wait();
-        else _pump.Wait();
+        if (queued) done.Task.GetAwaiter().GetResult();
+        else _pump.GetAwaiter().GetResult();
     }
 
     /// <summary>Writes everything still queued, closes the files and stops the writer.</summary>
@@ -116,7 +116,8 @@ public sealed class AnalyticsJournal : IDisposable
                 _queue.Writer.TryComplete();
             }
         }
-        _pump.Wait();
+        // At quit, after the last frame: waiting here holds up nothing but the exit.
+        _pump.GetAwaiter().GetResult();
     }
 
     private async Task PumpAsync()

@@ -23,7 +23,7 @@ internal sealed class AdStage
         Host.World.Log.AddSink(Recorder);
         Analytics.Install(Host.World, Recorder, Recorder, Recorder);
         Net.Online = online;
-        AdPlatform.Install(Host.World, Sdk, Net, Consent);
+        TokRun.Of(Host.World).InstallAds(Sdk, Net, Consent);
 
         var config = Config(enableTestAds);
         World.Scenes.Register(new SceneDefinition("Splash", 0, w =>

@@ -13,7 +13,6 @@ namespace Tok.Services.Ads;
 internal sealed class FullScreenAdOverlay : Component
 {
     private SceneObject? _previousModal;
-    private SceneObject? _previousSelection;
     private SceneObject? _closeButton;
     private UIText? _countdownText;
     private SceneObject? _countdownBox;
@@ -37,7 +36,6 @@ internal sealed class FullScreenAdOverlay : Component
         _onClose = onClose;
         Build(creative, art);
         _previousModal = World.UI.ModalRoot;
-        _previousSelection = World.UI.Selected;
         World.UI.ModalRoot = SceneObject;
         // The ad has the screen: the game is suspended under it as a phone app would be, its clock and moles included.
         World.SuspendedFor = SceneObject;
@@ -110,9 +108,10 @@ internal sealed class FullScreenAdOverlay : Component
     {
         _closed = true;
         if (World.SuspendedFor == SceneObject) World.SuspendedFor = null;
+        // The interface gives the selection back: what was selected before the ad, or what a screen that came up
+        // behind it asked for meanwhile.
         if (World.UI.ModalRoot == SceneObject)
             World.UI.ModalRoot = SceneObject.IsAlive(_previousModal) ? _previousModal : null;
-        World.UI.Select(SceneObject.IsAlive(_previousSelection) ? _previousSelection : null);
         SceneObject.SetActive(false);
         World.Remove(SceneObject);
     }

@@ -5,35 +5,17 @@ namespace Tok.Services.Ads;
 
 /// <summary>
 /// Reachability as a desktop sees it: through the local area network when an interface other than loopback is up,
-/// else not reachable; offline play forces not reachable. The answer is cached for a few seconds, because the game
-/// asks before every ad request and listing interfaces is not free.
+/// else not reachable; offline play forces not reachable. The interfaces are looked at once, on the first question,
+/// and the answer holds for the run: the game asks before every ad request, listing interfaces is not free, and an
+/// answer that changed with the wall clock would make a seeded run go another way.
 /// </summary>
 public sealed class SystemNetworkReachability(bool offline = false) : INetworkReachability
 {
-    private static readonly TimeSpan s_cacheFor = TimeSpan.FromSeconds(5);
-    private readonly object _gate = new();
-    private NetworkReachability _cached;
-    private long _checkedAt = long.MinValue;
+    private readonly Lazy<NetworkReachability> _probed = new(Probe, LazyThreadSafetyMode.ExecutionAndPublication);
 
     public bool Offline { get; } = offline;
 
-    public NetworkReachability Reachability
-    {
-        get
-        {
-            if (Offline) return NetworkReachability.NotReachable;
-            long now = Environment.TickCount64;
-            lock (_gate)
-            {
-                if (_checkedAt == long.MinValue || now - _checkedAt > (long)s_cacheFor.TotalMilliseconds)
-                {
-                    _cached = Probe();
-                    _checkedAt = now;
-                }
-                return _cached;
-            }
-        }
-    }
+    public NetworkReachability Reachability => Offline ? NetworkReachability.NotReachable : _probed.Value;
 
     private static NetworkReachability Probe()
     {

@@ -1,14 +1,16 @@
+using Tok.Engine;
+
 namespace Tok.Services.Ads;
 
 /// <summary>
-/// The network's own dice. Each ad unit rolls from a generator seeded by the network seed and the unit's id, so the
+/// The network's own dice. Each ad unit rolls from an engine generator of its own, seeded by the network seed and the unit's id, so the
 /// fill/no-fill sequence of a unit repeats from run to run however requests of different units interleave.
 /// Safe from any thread.
 /// </summary>
 public sealed class FillChance
 {
     private readonly int _seed;
-    private readonly Dictionary<string, Random> _byUnit = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TokRandom> _byUnit = new(StringComparer.Ordinal);
 
     public FillChance(int seed) => _seed = seed;
 
@@ -21,10 +23,10 @@ public sealed class FillChance
         {
             if (!_byUnit.TryGetValue(adUnitId, out var random))
             {
-                random = new Random(unchecked(_seed * 31 + StableHash(adUnitId)));
+                random = new TokRandom(unchecked(_seed * 31 + StableHash(adUnitId)));
                 _byUnit[adUnitId] = random;
             }
-            return random.NextDouble() < fillRate;
+            return random.Value < fillRate;
         }
     }
 

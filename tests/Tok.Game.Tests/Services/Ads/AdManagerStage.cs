@@ -20,7 +20,7 @@ internal sealed class AdManagerStage : IDisposable
         Host = new HeadlessHost();
         GameAnalytics.Install(World, NoAnalytics.Instance, NoAnalytics.Instance, NoAnalytics.Instance);
         Network = network(World);
-        AdPlatform.Install(World, Network, new AlwaysOnline(), consent, new WorldMainThreadDispatcher(World.Dispatcher));
+        TokRun.Of(World).InstallAds(Network, new AlwaysOnline(), consent, new WorldMainThreadDispatcher(World.Dispatcher));
         World.Scenes.Register(new SceneDefinition("Splash", 0, w =>
         {
             Config().ApplyTo(w.CreateObject("AdmobAdsManager").AddComponent<AdmobAdsManager>());

@@ -4,7 +4,7 @@ using Tok.Engine.Diagnostics;
 using Tok.Game.Platform.Analytics;
 using Tok.Services.Analytics;
 
-namespace Tok.Game.Tests.Services.Analytics;
+namespace Tok.Services.Tests.Analytics;
 
 public sealed class AnalyticsJournalTests : IDisposable
 {
@@ -53,6 +53,27 @@ public sealed class AnalyticsJournalTests : IDisposable
             Assert.Equal(status, await analytics.Events.CheckAndFixDependenciesAsync());
 
         Assert.Equal([$$"""{"seq":1,{{Time}},"kind":"dependencies","status":"{{status}}"}"""], _data.ReadLines("eventanalytics"));
+    }
+
+    // On the world's clock the check takes its delay in frames, at any machine speed and twice as many at twice the rate.
+    [Theory]
+    [InlineData(60, 3)]
+    [InlineData(30, 2)]
+    public async Task Given_the_worlds_dispatcher_the_check_answers_after_its_delay_in_frames_on_the_sdks_own_thread(int framesPerSecond, int frames)
+    {
+        var host = new Tok.Engine.Hosting.HeadlessHost(frameTime: 1f / framesPerSecond, record: false);
+        using var analytics = new LocalAnalytics(_data.Path, time: _time, dispatcher: host.World.Dispatcher);
+        long? answeredOn = null;
+        int thread = 0;
+        var check = analytics.Events.CheckAndFixDependenciesAsync();
+        _ = check.ContinueWith(_ => (answeredOn, thread) = (host.World.Time.FrameCount, Environment.CurrentManagedThreadId),
+            TaskContinuationOptions.ExecuteSynchronously);
+
+        host.RunUntil(() => answeredOn is not null, 60);
+
+        Assert.Equal(frames, answeredOn);
+        Assert.Equal(DependencyStatus.Available, await check);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
     }
 
     [Fact]
@@ -133,6 +154,30 @@ public sealed class AnalyticsJournalTests : IDisposable
         var seqs = journal.ReadLines("gameanalytics").Select(l => JsonDocument.Parse(l).RootElement.GetProperty("seq").GetInt64()).ToArray();
         Assert.Equal(60, seqs[^1]);
         Assert.Equal(Enumerable.Range((int)seqs[0], seqs.Length).Select(i => (long)i), seqs);
+    }
+
+    [Fact]
+    public void A_disk_that_fills_mid_line_costs_whole_events_with_one_warning_and_every_line_on_it_parses()
+    {
+        var log = new MemoryLogSink();
+        var disk = new FillingDisk { Room = 250 };
+        var journal = new AnalyticsJournal(_data.Path, new EngineLog([log]), openStream: _ => disk);
+        var events = new LocalEventAnalytics(journal);
+        for (int i = 0; i < 10; i++)
+        {
+            events.LogEvent("full " + i);
+            journal.Flush();
+        }
+        disk.Room = long.MaxValue; // space freed: the journal takes events again
+        events.LogEvent("after");
+        journal.Dispose();
+
+        var lines = Encoding.UTF8.GetString(disk.ToArray()).Split('\n');
+        Assert.Equal("", lines[^1]);
+        var seqs = lines[..^1].Select(l => JsonDocument.Parse(l).RootElement.GetProperty("seq").GetInt64()).ToArray();
+        Assert.Equal(11, seqs[^1]);
+        Assert.True(seqs.Length < 11, "nothing was lost: the disk was never full");
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
     }
 
     [Fact]

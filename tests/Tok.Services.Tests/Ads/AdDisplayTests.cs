@@ -5,7 +5,9 @@ using Tok.Engine.UI;
 using Tok.Game.Platform.Ads;
 using Tok.Services.Ads;
 
-namespace Tok.Game.Tests.Services.Ads;
+using Tok.TestSupport.Ads;
+
+namespace Tok.Services.Tests.Ads;
 
 public class AdDisplayTests
 {
@@ -151,6 +153,32 @@ public class AdDisplayTests
 
         Assert.Equal("Reward", reward.Type);
         Assert.Null(host.World.UI.ModalRoot);
+    }
+
+    [Fact]
+    public void APanelThatSelectsItsButtonBehindAnInterstitialLeavesConfirmToTheAdAndGetsItsButtonAfter()
+    {
+        var host = new HeadlessHost();
+        using var network = new SimulatedAdNetwork(host.World, AdTestKit.Settings());
+        var (gameButton, gamePresses) = GameButton(host.World);
+        var (panelButton, panelPresses) = GameButton(host.World);
+        host.World.UI.Select(gameButton);
+        var ad = network.CreateInterstitialAd("unit/interstitial");
+        bool closed = false;
+        ad.OnAdClosed += (_, _) => closed = true;
+        Assert.Null(AdTestKit.LoadAndWait(host, ad));
+        ad.Show();
+        host.StepUntil(() => host.World.UI.ModalRoot is not null);
+
+        // The round's game-over panel comes up under the ad and gives its button the focus, as it does on enable.
+        host.World.UI.Select(panelButton);
+        host.Step();
+        host.Tap(submit: true);
+        host.StepUntil(() => closed);
+
+        Assert.Null(host.World.UI.ModalRoot);
+        Assert.Equal((0, 0), (gamePresses(), panelPresses()));
+        Assert.Same(panelButton, host.World.UI.Selected);
     }
 
     /// <summary>A button of the game's own, selected, so that a "Submit" leaking past the ad would press it.</summary>
