@@ -18,11 +18,16 @@ public sealed class SpriteRenderer : Component, IEngineComponent, IWorldDrawable
         {
             var p = Transform.Position;
             if (Sprite is null) return (p, p);
-            var scale = Transform.LossyScale;
-            var size = Sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            var size = WorldSize(Sprite);
             var min = new Vector3(p.X - Sprite.Pivot.X * size.X, p.Y - Sprite.Pivot.Y * size.Y, p.Z);
             return (min, min + new Vector3(size.X, size.Y, 0));
         }
+    }
+
+    private Vector2 WorldSize(Sprite sprite)
+    {
+        var scale = Transform.LossyScale;
+        return sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
     }
 
     /// <summary>The world-space box the sprite covers as drawn, its rotation included (a tilted mallet).</summary>
@@ -32,8 +37,7 @@ public sealed class SpriteRenderer : Component, IEngineComponent, IWorldDrawable
         {
             var p = Transform.Position;
             if (Sprite is null) return (p, p);
-            var scale = Transform.LossyScale;
-            var size = Sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            var size = WorldSize(Sprite);
             var low = -Sprite.Pivot * size;
             var high = low + size;
             float a = Transform.EulerAngles.Z * (MathF.PI / 180f);
