@@ -14,8 +14,8 @@ public sealed class BotTourTests
         TokGame.Install(host.World, new GameHostOptions { Seed = 4 });
         var bot = new RoundBot(BotSkill.Default, 4);
         var scenes = new HashSet<string>();
-        var screens = new HashSet<string>();
-        string screen = "";
+        var screens = new HashSet<BotScreen>();
+        var screen = BotScreen.Other;
         int sameFor = 0, longestOutsideRounds = 0;
 
         for (int frame = 0; frame < 30 * 60 * 60; frame++)
@@ -25,11 +25,11 @@ public sealed class BotTourTests
             screens.Add(bot.Screen);
             sameFor = bot.Screen == screen ? sameFor + 1 : 0;
             screen = bot.Screen;
-            if (screen != "round") longestOutsideRounds = Math.Max(longestOutsideRounds, sameFor);
+            if (screen != BotScreen.Round) longestOutsideRounds = Math.Max(longestOutsideRounds, sameFor);
         }
 
         Assert.Superset(new HashSet<string> { MenuScene.Name, RoundScene.EndlessName, RoundScene.LevelsName, MapScene.Name, RoundScene.StoryName, SkinScene.Name }, scenes);
-        Assert.Superset(new HashSet<string> { "menu", "round", "pause", "end", "skins", "map" }, screens);
+        Assert.Superset(new HashSet<BotScreen> { BotScreen.Menu, BotScreen.Round, BotScreen.Pause, BotScreen.End, BotScreen.Skins, BotScreen.Map }, screens);
         // A player never waits long on a menu; twenty seconds would mean the bot could not read the screen.
         Assert.True(longestOutsideRounds < 20 * 60, $"the bot stood {longestOutsideRounds} frames on one screen");
     }
