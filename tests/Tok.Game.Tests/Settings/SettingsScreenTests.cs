@@ -155,10 +155,13 @@ public sealed class SettingsScreenTests
         Assert.Equal(Navigation.Controls(screen), Navigation.Reachable(host, host.World.UI.Selected!));
         Assert.Equal(0f, host.World.Time.TimeScale);
 
-        host.World.UI.Select(screen.Find("Base/Back"));
-        Navigation.Press(host, i => i with { Submit = true });
+        // Cancel backs out of the settings to the pause screen; the round stays paused until it is pressed again.
+        Navigation.Press(host, i => i with { Cancel = true });
         Assert.True(round.isPaused);
+        Assert.False(screen.ActiveSelf);
         Assert.True(pause.Find("Base")!.ActiveSelf);
         Assert.Equal("Settings", host.World.UI.Selected!.Name);
+        Navigation.Press(host, i => i with { Cancel = true });
+        Assert.False(round.isPaused);
     }
 }
