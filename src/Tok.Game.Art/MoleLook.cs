@@ -2,27 +2,6 @@ using Tok.Game.Art.Raster;
 
 namespace Tok.Game.Art;
 
-/// <summary>What a mole skin wears on top of its fur.</summary>
-internal enum MoleCostume
-{
-    None,
-    Glasses,
-    Crown,
-    NinjaMask,
-    Pirate,
-    Zombie,
-}
-
-/// <summary>The expressions Tok needs for a mole: waiting, just hit, and the three ways it can go down.</summary>
-internal enum MoleFace
-{
-    Normal,
-    Hit,
-    Dizzy,
-    Flat,
-    Ghost,
-}
-
 /// <summary>The colours and costume that make one skin recognisable at a glance.</summary>
 internal sealed record MoleLook(string Name, Rgba Fur, Rgba Belly, Rgba Nose, MoleCostume Costume)
 {

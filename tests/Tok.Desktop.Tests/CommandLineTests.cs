@@ -28,6 +28,13 @@ public class CommandLineTests
     [InlineData("--headless --frames 2 --screenshot shot.png", "cannot be used with --headless")]
     [InlineData("--ads-config /no/such/ads.json", "'/no/such/ads.json' does not exist")]
     [InlineData("--mute --mute-all", "'--mute-all'")]
+    [InlineData("--bot-skill 1.5", "--bot-skill must be from 0 to 1")]
+    [InlineData("--bot-skill good", "--bot-skill needs a number from 0 to 1, not 'good'")]
+    [InlineData("--bot-skill NaN", "--bot-skill needs a number from 0 to 1")]
+    [InlineData("--record --headless", "--record needs a file name")]
+    [InlineData("--replay r.tokreplay --seed 3", "--seed cannot be used with --replay")]
+    [InlineData("--replay r.tokreplay --bot", "--bot or --bot-skill cannot be used with --replay")]
+    [InlineData("--replay r.tokreplay --record s.tokreplay", "--record cannot be used with --replay")]
     public void A_bad_command_line_exits_with_2_and_says_why_on_stderr(string line, string expected)
     {
         var (result, output, error) = Parse(line);
@@ -45,11 +52,13 @@ public class CommandLineTests
         var ads = Path.GetTempFileName();
         try
         {
-            var (result, _, error) = Parse($"--data-dir /tmp/tok-x --scene Menu --seed -7 --frames 30 --screenshot out.png --bot --offline --mute --ads-config {ads} --fullscreen --ad-inspector");
+            var (result, _, error) = Parse($"--data-dir /tmp/tok-x --scene Menu --seed -7 --frames 30 --screenshot out.png --bot --offline --mute --ads-config {ads} --fullscreen --ad-inspector --bot-skill 0.8 --record run.tokreplay");
 
             Assert.Equal("", error);
             Assert.Equal(new DesktopOptions
             {
+                BotSkill = 0.8f,
+                RecordPath = "run.tokreplay",
                 DataDirectory = "/tmp/tok-x",
                 Scene = "Menu",
                 Seed = -7,
@@ -84,7 +93,7 @@ public class CommandLineTests
 
         Assert.False(result.ShouldRun);
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--scene", "--seed", "--headless", "--frames", "--screenshot", "--bot", "--offline", "--mute", "--ads-config", "--fullscreen", "--ad-inspector" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--seed", "--headless", "--frames", "--screenshot", "--bot", "--bot-skill", "--record", "--replay", "--offline", "--mute", "--ads-config", "--fullscreen", "--ad-inspector" })
             Assert.Contains(option, output, StringComparison.Ordinal);
     }
 }

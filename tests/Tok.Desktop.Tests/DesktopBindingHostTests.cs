@@ -20,6 +20,21 @@ public class DesktopBindingHostTests
     public void Inputs_are_named_as_printed_on_them(InputSourceKind kind, int code, string name) =>
         Assert.Equal(name, new DesktopInput().NameOf(new InputSource(kind, code)));
 
+    [Theory]
+    [InlineData(InputButton.NavigateUp)]
+    [InlineData(InputButton.NavigateDown)]
+    [InlineData(InputButton.NavigateLeft)]
+    [InlineData(InputButton.NavigateRight)]
+    [InlineData(InputButton.Submit)]
+    [InlineData(InputButton.Cancel)]
+    public void Every_screen_is_walked_by_keyboard_and_by_pad_alike(InputButton button)
+    {
+        var sources = new List<InputSource>();
+        DesktopBindings.Default().SourcesOf(button, sources);
+        Assert.Contains(sources, s => s.Kind == InputSourceKind.Key);
+        Assert.Contains(sources, s => s.Kind == InputSourceKind.PadButton);
+    }
+
     [Fact]
     public void A_new_table_replaces_the_defaults_and_the_window_keys_stay_reserved()
     {

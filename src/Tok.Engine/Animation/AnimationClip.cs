@@ -2,14 +2,6 @@ using Tok.Engine.Rendering;
 
 namespace Tok.Engine.Animation;
 
-/// <summary>What a curve of a clip drives on its target object.</summary>
-public enum AnimatedProperty { PositionX, PositionY, ScaleX, ScaleY, Scale, RotationZ, Alpha, Active, ColliderEnabled }
-
-/// <summary>How a curve moves from the previous key to this one.</summary>
-public enum Ease { Linear, Out, In, InOut, Back, Step }
-
-public readonly record struct Key(float Time, float Value, Ease Ease = Ease.Linear);
-
 /// <summary>
 /// A timed animation: curves on properties of the object and its descendants (by '/' path, "" for the object itself),
 /// sprite swaps, and events that call a method by name on the animated object's components.

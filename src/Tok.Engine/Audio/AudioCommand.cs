@@ -1,7 +1,5 @@
 namespace Tok.Engine.Audio;
 
-public enum AudioCommandKind { PlayOnce, Play, Stop, SetVolume, SetPitch }
-
 /// <summary>
 /// One request to the host's audio device. A voice is an audio player's own channel (its clip, looping or not);
 /// the volume is the player's own, and the host scales it by its bus's volume.

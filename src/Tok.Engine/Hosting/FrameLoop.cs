@@ -30,11 +30,7 @@ public sealed class FrameLoop
     /// <summary>Adds a filter after those already there: it sees the input as they left it.</summary>
     public void AddFilter(IInputFilter filter) => _filters.Add(filter);
 
-    public void RemoveFilter(IInputFilter filter) => _filters.Remove(filter);
-
     public void AddObserver(IFrameObserver observer) => _observers.Add(observer);
-
-    public void RemoveObserver(IFrameObserver observer) => _observers.Remove(observer);
 
     /// <summary>Runs one frame.</summary>
     public void Step()

@@ -4,9 +4,6 @@ using Tok.Engine.Rendering;
 
 namespace Tok.Engine.Hosting;
 
-/// <summary>A sound as a player would hear it: which clip, at what pitch and volume, and how it was started.</summary>
-public readonly record struct PlayedSound(string Clip, float Pitch, float Volume, AudioCommandKind Kind, long Frame);
-
 /// <summary>
 /// Records what a headless run showed, played and logged, so that tests assert on what a player would see and hear.
 /// </summary>

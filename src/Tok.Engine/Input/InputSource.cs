@@ -1,8 +1,5 @@
 namespace Tok.Engine.Input;
 
-/// <summary>The kinds of device input a binding names.</summary>
-public enum InputSourceKind { Key, MouseButton, PadButton }
-
 /// <summary>One physical input: a key, a mouse button or a gamepad button, by the host's own code for it.</summary>
 public readonly record struct InputSource(InputSourceKind Kind, int Code)
 {

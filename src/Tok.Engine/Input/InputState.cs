@@ -19,7 +19,7 @@ public sealed class InputState
     private int _pendingCount;
     private readonly HashSet<string> _warned = new();
     private InputSnapshot _snapshot;
-    private bool _submitTaken;
+    private int _taken;
 
     internal InputState(World world) => _world = world;
 
@@ -35,7 +35,7 @@ public sealed class InputState
     internal void BeginFrame(in InputSnapshot s)
     {
         Array.Copy(_now, _before, ButtonCount);
-        _submitTaken = false;
+        _taken = 0;
         FocusLost = !_snapshot.Unfocused && s.Unfocused;
         _snapshot = s;
         _snapshot.Events = null;
@@ -135,14 +135,20 @@ public sealed class InputState
 
     public bool GetButton(InputButton button) => !Suppressed && _now[(int)button];
 
-    /// <summary>True in the frame the button went down; a "Submit" the focused interface button took is not seen.</summary>
+    /// <summary>True in the frame the button went down, unless something that acts on it first took this press.</summary>
     public bool GetButtonDown(InputButton button) =>
-        !Suppressed && _now[(int)button] && !_before[(int)button] && !(button == InputButton.Submit && _submitTaken);
+        !Suppressed && _now[(int)button] && !_before[(int)button] && (_taken & (1 << (int)button)) == 0;
 
     public bool GetButtonUp(InputButton button) => !Suppressed && !_now[(int)button] && _before[(int)button];
 
     /// <summary>The interface pressed its focused button with this frame's "Submit".</summary>
-    internal void TakeSubmit() => _submitTaken = true;
+    internal void TakeSubmit() => Take(InputButton.Submit);
+
+    /// <summary>
+    /// This frame's press of <paramref name="button"/> has been acted on (a screen closed on "Cancel"): readers later in
+    /// the frame no longer see it go down, so one press does one thing.
+    /// </summary>
+    public void Take(InputButton button) => _taken |= 1 << (int)button;
 
     private static int MouseIndex(int button) => button == 0 ? (int)InputButton.MouseLeft : button == 1 ? (int)InputButton.MouseRight : -1;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Tok.Engine.Physics;
 
-public enum ColliderShape { Box, Circle }
-
 /// <summary>
 /// A trigger area on a scene object. 2D and 3D colliders never touch each other. Boxes are axis-aligned in the world;
 /// offset and size follow the object's world scale.

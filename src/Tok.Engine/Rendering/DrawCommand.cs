@@ -2,10 +2,6 @@ using System.Numerics;
 
 namespace Tok.Engine.Rendering;
 
-public enum DrawKind { Sprite, Rect, Text }
-
-public enum TextAlign { Left, Center, Right }
-
 /// <summary>
 /// One thing to draw this frame, already in screen pixels with the origin at the top-left (the way a GPU host draws).
 /// <see cref="Position"/> is where the pivot lands; <see cref="Origin"/> is the pivot measured from the top-left of the

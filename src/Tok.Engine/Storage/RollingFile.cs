@@ -93,6 +93,7 @@ public sealed class RollingFile : IDisposable
             Failure = e;
             DroppedBytes += _pending.WrittenCount;
             _pending.ResetWrittenCount();
+            TakeBackPartialWrite();
             Close();
             CutTornTail();
             return false;
@@ -165,6 +166,19 @@ public sealed class RollingFile : IDisposable
             end -= size;
         }
         return 0;
+    }
+
+    /// <summary>A disk that filled mid-write kept the first part of the lines: the file is cut back to its last whole line.</summary>
+    private void TakeBackPartialWrite()
+    {
+        try
+        {
+            if (_stream is { CanSeek: true } stream && stream.Length > _length) stream.SetLength(_length);
+        }
+        catch (Exception e) when (IsFileFailure(e) || e is NotSupportedException)
+        {
+            // Cut at the next open instead.
+        }
     }
 
     /// <summary>Whatever part of the failed lines reached the file goes now, not at the next start.</summary>

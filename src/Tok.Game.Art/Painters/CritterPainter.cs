@@ -5,13 +5,6 @@ using static Tok.Game.Art.Painters.Kit;
 
 namespace Tok.Game.Art.Painters;
 
-internal enum CritterKind
-{
-    Ladybug,
-    Beetle,
-    Ant,
-}
-
 /// <summary>Menu bugs drawn top-down in a 112-pixel square, head up.</summary>
 internal static class CritterPainter
 {

@@ -3,13 +3,6 @@ using System.Runtime.CompilerServices;
 
 namespace Tok.Game.Art.Raster;
 
-/// <summary>One flattened figure in device pixels.</summary>
-internal sealed class Polyline(List<Vector2> points, bool closed)
-{
-    public List<Vector2> Points { get; } = points;
-    public bool Closed { get; } = closed;
-}
-
 /// <summary>
 /// Turns curves into short lines in device space. Control points are transformed first (affine maps keep
 /// beziers beziers), so the number of pieces follows the size the curve really has on screen.

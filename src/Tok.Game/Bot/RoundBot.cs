@@ -30,7 +30,7 @@ public sealed class RoundBot : IInputFilter
     private int _restarts;
     private bool _pausedThisRound;
     private double _roundSince = -1;
-    private string _screen = "";
+    private BotScreen _screen = BotScreen.Other;
     private double _screenSince;
     private double _cooldownUntil;
     private Vector2? _target;
@@ -50,8 +50,8 @@ public sealed class RoundBot : IInputFilter
 
     public BotSkill Skill { get; }
 
-    /// <summary>The screen the bot believes it is on: "round", "pause", "end", "ad", "menu", "skins", "map" or "other".</summary>
-    public string Screen => _screen;
+    /// <summary>The screen the bot believes it is on.</summary>
+    public BotScreen Screen => _screen;
 
     /// <summary>Rounds finished (won or lost) and the score shown at each end, in order.</summary>
     public List<int> FinishedRounds { get; } = new();
@@ -68,52 +68,54 @@ public sealed class RoundBot : IInputFilter
         double now = world.Time.RealTime;
         _now = now;
         _view.Look(world);
-        string screen = ScreenName();
+        var screen = Read();
         if (screen != _screen)
         {
-            if (screen == "end" && _screen != "end") NoteRoundEnd();
+            if (screen == BotScreen.End) NoteRoundEnd();
             _screen = screen;
             _screenSince = now;
         }
         if (!_hand.Busy) Decide(screen, now);
-        float speed = screen == "round" ? Skill.PointerSpeed : Math.Max(Skill.PointerSpeed, 1500f);
+        float speed = screen == BotScreen.Round ? Skill.PointerSpeed : Math.Max(Skill.PointerSpeed, 1500f);
         return _hand.Write(input, dt, speed);
     }
 
-    private string ScreenName()
+    // In this order: an ad covers everything, the pause and end panels cover their round, the menu has a
+    // "STORY MAP" button of its own.
+    private BotScreen Read()
     {
-        if (_view.Shows("X") || _view.ShowsStartingWith("Reward in")) return "ad";
-        if (_view.Shows("RESUME")) return "pause";
-        if (_view.Shows("MENU")) return "end";
-        if (_view.Shows("PLAY ENDLESS")) return "menu";
-        if (_view.Shows("CHOOSE YOUR MOLE")) return "skins";
-        if (_view.Shows("STORY MAP")) return "map";
-        if (_view.Shows("SCORE")) return "round";
-        return "other";
+        if (_view.Shows("X") || _view.ShowsStartingWith("Reward in")) return BotScreen.Ad;
+        if (_view.Shows("RESUME")) return BotScreen.Pause;
+        if (_view.Shows("MENU")) return BotScreen.End;
+        if (_view.Shows("PLAY ENDLESS")) return BotScreen.Menu;
+        if (_view.Shows("CHOOSE YOUR MOLE")) return BotScreen.Skins;
+        if (_view.Shows("STORY MAP")) return BotScreen.Map;
+        if (_view.Shows("SCORE")) return BotScreen.Round;
+        return BotScreen.Other;
     }
 
-    private void Decide(string screen, double now)
+    private void Decide(BotScreen screen, double now)
     {
         double onScreen = now - _screenSince;
         // After a press a player waits to see what it did before pressing again.
-        if (screen != "round" && now - _pressedAt < 1.5 && _pressedAt >= _screenSince) return;
+        if (screen != BotScreen.Round && now - _pressedAt < 1.5 && _pressedAt >= _screenSince) return;
         // A player takes in a new screen before acting on it.
         bool settled = onScreen > 0.6 + 0.4 * _random.Value * (1 - Skill.Level);
         switch (screen)
         {
-            case "round":
+            case BotScreen.Round:
                 Play(now);
                 break;
-            case "ad":
+            case BotScreen.Ad:
                 if (settled) ClickOn("X");
                 break;
-            case "pause":
+            case BotScreen.Pause:
                 if (settled) ClickOn("RESUME");
                 break;
-            case "end":
+            case BotScreen.End:
                 if (settled) LeaveEnd();
                 break;
-            case "menu":
+            case BotScreen.Menu:
                 if (settled) ClickOn(s_tour[_tourStep % s_tour.Length] switch
                 {
                     Goal.Endless => "PLAY ENDLESS",
@@ -122,10 +124,10 @@ public sealed class RoundBot : IInputFilter
                     _ => "SKINS",
                 });
                 break;
-            case "skins":
+            case BotScreen.Skins:
                 if (settled) PickSkin();
                 break;
-            case "map":
+            case BotScreen.Map:
                 if (settled && onScreen > 1.5)
                 {
                     _hand.TapSubmit();
@@ -159,7 +161,9 @@ public sealed class RoundBot : IInputFilter
         }
         if (!Tours || _restarts < 1)
         {
-            if (ClickOn("NEXT LEVEL") || ClickOn("RESTART") || ClickOn("PLAY AGAIN")) _restarts++;
+            // A won story level goes on to the next; any other end is played again.
+            string again = _view.Shows("NEXT LEVEL") ? "NEXT LEVEL" : _view.Shows("PLAY AGAIN") ? "PLAY AGAIN" : "RESTART";
+            if (ClickOn(again)) _restarts++;
             return;
         }
         if (ClickOn("MENU"))
@@ -169,6 +173,7 @@ public sealed class RoundBot : IInputFilter
         }
     }
 
+    // Each visit picks the next card along (the tour step tells the visits apart), then goes back to the menu.
     private void PickSkin()
     {
         if (_skinPick <= _tourStep && _view.FindAll("Select", _found) > 0)

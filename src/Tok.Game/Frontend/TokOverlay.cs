@@ -1,4 +1,5 @@
 using Tok.Engine;
+using Tok.Engine.Input;
 
 namespace Tok.Game.Frontend;
 
@@ -51,7 +52,10 @@ public sealed class TokOverlay : Component
     protected override void OnFrame()
     {
         // The press that opened an overlay (or closed the one above it) is not also a press to close this one.
-        if (_open && World.Time.FrameCount != _openedFrame && World.Input.GetButtonDown("Cancel") && holdsCancel?.Invoke() != true) Close();
+        if (!_open || World.Time.FrameCount == _openedFrame || !World.Input.GetButtonDown("Cancel")) return;
+        // The press is this screen's: the round beneath a pause screen must not also read it as "resume".
+        World.Input.Take(InputButton.Cancel);
+        if (holdsCancel?.Invoke() != true) Close();
     }
 
     // Whatever hides the overlay (its back button, "Cancel", the pause screen closing under it) puts the screen

@@ -47,12 +47,16 @@ public sealed class TokSettingsScreen : Component
         Tick();
     }
 
-    public void SetMusic(float v) => Settings.MusicVolume = v;
+    // The buses follow the settings once a frame anyway; setting them here too makes the change heard this frame.
+    public void SetMusic(float v)
+    {
+        Settings.MusicVolume = v;
+        World.Audio.MusicVolume = Settings.MusicVolume;
+    }
 
     public void SetEffects(float v)
     {
         Settings.EffectsVolume = v;
-        // The bus follows at the end of the frame; the click is meant to be heard at the new level already.
         World.Audio.EffectsVolume = Settings.EffectsVolume;
         Tick();
     }

@@ -49,11 +49,11 @@ public sealed class TokSlider : Selectable
 
     public void AddListener(Action<float> listener) => _onValueChanged.Add(listener);
 
-    /// <summary>"Submit" on a slider jumps between silent and full, the quickest way to either end.</summary>
-    public override void Press()
-    {
-        if (Interactable && IsActiveAndEnabled) Value = _value > 0f ? 0f : 1f;
-    }
+    /// <summary>
+    /// A press (a click on the slider, "Submit" while it is selected) changes nothing: the pointer drags it and left
+    /// and right step it, so a click that ends a drag never moves it somewhere else.
+    /// </summary>
+    public override void Press() { }
 
     protected override void OnCreate() => Show();
 

@@ -86,6 +86,9 @@ public sealed class KeyboardAim
             Math.Clamp(aim.Y, min.Y - FieldMargin.Y, max.Y + FieldMargin.Y), aim.Z);
     }
 
+    /// <summary>The box around the holes' centres; empty at the origin without holes.</summary>
+    public (Vector2 Min, Vector2 Max) HoleBounds(IReadOnlyList<SceneObject> holes) => holes.Count == 0 ? default : Bounds(holes);
+
     private static (Vector2 Min, Vector2 Max) Bounds(IReadOnlyList<SceneObject> holes)
     {
         var min = new Vector2(float.MaxValue);

@@ -28,7 +28,7 @@ public static class HowToPlayScreen
 
         Line(p, "StreakHeading", "STREAK", 30, new Vector2(-300, -16), Heading);
         Line(p, "Streak", "Every hit of a wave scores more than the last:\n+10, +20, +30... A new wave starts again at +10.", 20,
-            new Vector2(-290, -62), Ink, 470);
+            new Vector2(-285, -62), Ink, 450);
         var bug = Image(p, "Critter", art.Bugs[0].Walk[0], Center, new Vector2(-480, -150), new Vector2(64, 64));
         bug.Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, -30);
         Line(p, "SpareHeading", "SPARE BONUS", 30, new Vector2(-260, -130), Heading, 400);

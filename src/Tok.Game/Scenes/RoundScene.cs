@@ -7,8 +7,6 @@ using Tok.Game.Settings;
 
 namespace Tok.Game.Scenes;
 
-public enum RoundKind { Endless, Levels, Story }
-
 /// <summary>
 /// A round scene: the field with nine holes, the hammer, the round controller with its sound source, and the
 /// interface: score, clock, level progress, pause button, and the pause, game-over and victory screens.

@@ -33,7 +33,7 @@ public sealed class StartupTests
     public void An_installed_configuration_is_what_the_ad_manager_takes_at_creation()
     {
         var stage = Stage(enableTestAds: false);
-        AdPlatform.Configure(stage.World, AdStage.Config(enableTestAds: true));
+        TokRun.Of(stage.World).AdsConfig = AdStage.Config(enableTestAds: true);
         stage.Start();
 
         Assert.True(stage.Manager.enableTestAds);

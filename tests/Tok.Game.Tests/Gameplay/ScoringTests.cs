@@ -28,6 +28,7 @@ public sealed class ScoringTests
         var f = new RoundFixture().Start(levels: 50, configure: r => r.bonusEffect = RoundFixture.FloatingText());
         f.Host.Step();
         var mole = f.World.Instantiate(RoundFixture.Mole("M"), Vector3.Zero);
+        var golden = f.World.Instantiate(RoundFixture.Mole("Golden", bonusMultiplier: 2), Vector3.Zero);
         var shown = new List<string>();
         var scores = new List<int>();
         for (int i = 0; i < 3; i++)
@@ -39,6 +40,9 @@ public sealed class ScoringTests
         Assert.Equal(new[] { "+20", "+30", "+40" }, shown);
         Assert.Equal(new[] { 20, 50, 90 }, scores);
         Assert.Equal(4, f.Round.streak);
+
+        f.Game.HitBonus(golden.Transform); // worth double: 2 × 10 × streak 5
+        Assert.Equal(190, f.Round.score);
     }
 
     [Fact]

@@ -131,6 +131,7 @@ public sealed class StoryControllerTests
     [InlineData(1, 1, false)]
     [InlineData(1, -15, true)]
     [InlineData(-1, 100, false)]
+    [InlineData(2, 0, true)] // a mole worth double
     public void Hits_in_a_story_wave_score_with_the_streak_and_reaching_the_target_wins(int multiplier, int shortBy, bool wins)
     {
         var row = StoryTable.Rows()[0];
@@ -148,8 +149,7 @@ public sealed class StoryControllerTests
         }
         f.Host.Step();
 
-        string sign = multiplier >= 0 ? "+" : "-";
-        Assert.Equal([sign + "20", sign + "30", sign + "40"], shown);
+        Assert.Equal(new[] { 20, 30, 40 }.Select(p => p * multiplier).Select(p => (p >= 0 ? "+" : "") + p), shown);
         Assert.Equal(ClockFormat.Plain(target - shortBy), f.Score.Text);
         Assert.Equal(wins, f.Victory.ActiveSelf);
         Assert.Equal(wins ? 1 : 0, f.World.Preferences.GetInt("MaxLevelReached"));

@@ -2,6 +2,8 @@ using Tok.Engine.Hosting;
 using Tok.Game.Tests.Services.Ads;
 using Tok.Services.Ads;
 
+using Tok.TestSupport.Ads;
+
 namespace Tok.Game.Tests.Scenes;
 
 /// <summary>

@@ -3,7 +3,8 @@ using Tok.Engine;
 using Tok.Engine.UI;
 using Tok.Game.Gameplay;
 using Tok.Game.Scenes;
-using Tok.Game.Tests.Services.Ads;
+
+using Tok.TestSupport.Ads;
 
 namespace Tok.Game.Tests.Scenes;
 

@@ -1,7 +1,8 @@
 using Tok.Engine.Hosting;
 using Tok.Game.Gameplay;
 using Tok.Game.Scenes;
-using Tok.Game.Tests.Services.Ads;
+
+using Tok.TestSupport.Ads;
 
 namespace Tok.Game.Tests.Scenes;
 

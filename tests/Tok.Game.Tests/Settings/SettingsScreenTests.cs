@@ -64,6 +64,27 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void Dragging_a_slider_follows_the_pointer_and_letting_go_keeps_the_value()
+    {
+        var host = Menu();
+        OpenByKeyboard(host);
+        var slider = host.World.FindObjectsOfType<TokSlider>().First(s => s.Name == "Music");
+        var track = slider.Track!;
+        float width = track.CurrentSize.X * host.World.FindObjectOfType<Tok.Engine.UI.Canvas>()!.ScaleFactor;
+        System.Numerics.Vector2 At(float fraction) => track.ScreenCenter + new System.Numerics.Vector2((fraction - 0.5f) * width, 0);
+
+        host.Step(host.Idle with { Pointer = At(0.9f) });
+        host.Step(host.Idle with { Pointer = At(0.9f), MouseLeft = true });
+        host.Step(host.Idle with { Pointer = At(0.6f), MouseLeft = true });
+        Assert.Equal(0.6f, host.World.Audio.MusicVolume, 2);
+        host.Step(host.Idle with { Pointer = At(0.25f), MouseLeft = true });
+        host.Step(host.Idle with { Pointer = At(0.25f) });
+        host.Step(host.Idle with { Pointer = At(0.25f) });
+        Assert.Equal(0.25f, slider.Value, 2);
+        Assert.Equal(0.25f, host.World.Audio.MusicVolume, 2);
+    }
+
+    [Fact]
     public void The_master_slider_and_the_sound_switch_agree()
     {
         var host = Menu();
@@ -134,10 +155,13 @@ public sealed class SettingsScreenTests
         Assert.Equal(Navigation.Controls(screen), Navigation.Reachable(host, host.World.UI.Selected!));
         Assert.Equal(0f, host.World.Time.TimeScale);
 
-        host.World.UI.Select(screen.Find("Base/Back"));
-        Navigation.Press(host, i => i with { Submit = true });
+        // Cancel backs out of the settings to the pause screen; the round stays paused until it is pressed again.
+        Navigation.Press(host, i => i with { Cancel = true });
         Assert.True(round.isPaused);
+        Assert.False(screen.ActiveSelf);
         Assert.True(pause.Find("Base")!.ActiveSelf);
         Assert.Equal("Settings", host.World.UI.Selected!.Name);
+        Navigation.Press(host, i => i with { Cancel = true });
+        Assert.False(round.isPaused);
     }
 }

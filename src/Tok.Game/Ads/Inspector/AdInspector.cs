@@ -30,9 +30,6 @@ public sealed class AdInspector : Component, IRealTimeService
 
     public bool Visible => _panel is not null && _panel.ActiveSelf;
 
-    /// <summary>The inspector of the running game, or null when it was not asked for.</summary>
-    public static AdInspector? Live => TokRun.Current is { } run ? LiveIn(run) : null;
-
     private static AdInspector? LiveIn(TokRun run) => run.Inspector is { Exists: true } live ? live : null;
 
     /// <summary>

@@ -10,8 +10,3 @@ internal enum TierSet
     HighAndMedium = High | Medium,
     All = High | Medium | Low,
 }
-
-internal static class TierSetExtensions
-{
-    public static bool Has(this TierSet set, Tier tier) => (set & (TierSet)(1 << (int)tier)) != 0;
-}

@@ -3,6 +3,8 @@ using Tok.Engine.UI;
 using Tok.Game.Ads.Inspector;
 using Tok.Services.Ads;
 
+using Tok.TestSupport.Ads;
+
 namespace Tok.Game.Tests.Services.Ads;
 
 public sealed class AdInspectorTests : IDisposable

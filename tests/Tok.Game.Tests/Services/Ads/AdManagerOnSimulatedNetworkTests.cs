@@ -2,6 +2,8 @@ using Tok.Game.Ads;
 using Tok.Game.Ads.Waterfall;
 using Tok.Services.Ads;
 
+using Tok.TestSupport.Ads;
+
 namespace Tok.Game.Tests.Services.Ads;
 
 public sealed class AdManagerOnSimulatedNetworkTests

@@ -4,7 +4,7 @@ using Tok.Engine.Diagnostics;
 using Tok.Game.Platform.Analytics;
 using Tok.Services.Analytics;
 
-namespace Tok.Game.Tests.Services.Analytics;
+namespace Tok.Services.Tests.Analytics;
 
 public sealed class AnalyticsJournalTests : IDisposable
 {
@@ -154,6 +154,30 @@ public sealed class AnalyticsJournalTests : IDisposable
         var seqs = journal.ReadLines("gameanalytics").Select(l => JsonDocument.Parse(l).RootElement.GetProperty("seq").GetInt64()).ToArray();
         Assert.Equal(60, seqs[^1]);
         Assert.Equal(Enumerable.Range((int)seqs[0], seqs.Length).Select(i => (long)i), seqs);
+    }
+
+    [Fact]
+    public void A_disk_that_fills_mid_line_costs_whole_events_with_one_warning_and_every_line_on_it_parses()
+    {
+        var log = new MemoryLogSink();
+        var disk = new FillingDisk { Room = 250 };
+        var journal = new AnalyticsJournal(_data.Path, new EngineLog([log]), openStream: _ => disk);
+        var events = new LocalEventAnalytics(journal);
+        for (int i = 0; i < 10; i++)
+        {
+            events.LogEvent("full " + i);
+            journal.Flush();
+        }
+        disk.Room = long.MaxValue; // space freed: the journal takes events again
+        events.LogEvent("after");
+        journal.Dispose();
+
+        var lines = Encoding.UTF8.GetString(disk.ToArray()).Split('\n');
+        Assert.Equal("", lines[^1]);
+        var seqs = lines[..^1].Select(l => JsonDocument.Parse(l).RootElement.GetProperty("seq").GetInt64()).ToArray();
+        Assert.Equal(11, seqs[^1]);
+        Assert.True(seqs.Length < 11, "nothing was lost: the disk was never full");
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using Tok.Game.Platform.Ads;
 using Tok.Services.Ads;
 
-namespace Tok.Game.Tests.Services.Ads;
+using Tok.TestSupport.Ads;
+
+namespace Tok.Services.Tests.Ads;
 
 public class DeterministicAdNetworkTests
 {

@@ -4,10 +4,10 @@ using Tok.Engine.Hosting;
 using Tok.Engine.Input;
 using Tok.Engine.Rendering;
 
-namespace Tok.Game.Tests.Services.Ads;
+namespace Tok.TestSupport.Ads;
 
 /// <summary>What the player sees of the ads in the last frame, read from the draw commands.</summary>
-internal static class AdScreen
+public static class AdScreen
 {
     /// <summary>Screen rectangles (top-left origin, pixels) of every ad drawn on its house backdrop.</summary>
     public static List<(float X, float Y, float W, float H)> AdRects(World world)

@@ -5,7 +5,9 @@ using Tok.Engine.UI;
 using Tok.Game.Platform.Ads;
 using Tok.Services.Ads;
 
-namespace Tok.Game.Tests.Services.Ads;
+using Tok.TestSupport.Ads;
+
+namespace Tok.Services.Tests.Ads;
 
 public class AdDisplayTests
 {

@@ -1,6 +1,8 @@
 using Tok.Game.Platform.Ads;
+using Tok.Services;
+using Tok.Services.Ads;
 
-namespace Tok.Services.Ads;
+namespace Tok.TestSupport.Ads;
 
 /// <summary>
 /// The ad network under a test's control. Nothing happens by itself: the test completes start-up, answers each
@@ -112,7 +114,7 @@ public sealed class DeterministicAdNetwork : AdNetworkBase
 
     protected override void BeginPresentation(Presentation presentation) { }
 
-    protected internal override void Deliver(Action notification)
+    protected override void Deliver(Action notification)
     {
         if (_worker is null) notification();
         else _worker.Post(notification);

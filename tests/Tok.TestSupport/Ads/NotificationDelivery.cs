@@ -1,4 +1,4 @@
-namespace Tok.Services.Ads;
+namespace Tok.TestSupport.Ads;
 
 /// <summary>Where the deterministic network raises its notifications.</summary>
 public enum NotificationDelivery

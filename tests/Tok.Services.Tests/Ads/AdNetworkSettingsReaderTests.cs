@@ -1,7 +1,7 @@
 using Tok.Game.Ads;
 using Tok.Services.Ads;
 
-namespace Tok.Game.Tests.Services.Ads;
+namespace Tok.Services.Tests.Ads;
 
 public class AdNetworkSettingsReaderTests
 {
@@ -111,5 +111,5 @@ public class AdNetworkSettingsReaderTests
     }
 
     private static string SourceRoot([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", ".."));
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", ".."));
 }

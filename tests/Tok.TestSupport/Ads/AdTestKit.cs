@@ -2,10 +2,10 @@ using Tok.Engine.Hosting;
 using Tok.Game.Platform.Ads;
 using Tok.Services.Ads;
 
-namespace Tok.Game.Tests.Services.Ads;
+namespace Tok.TestSupport.Ads;
 
 /// <summary>Settings and waits shared by the ad network tests: the simulated network answers on its own thread, on the world's clock.</summary>
-internal static class AdTestKit
+public static class AdTestKit
 {
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 

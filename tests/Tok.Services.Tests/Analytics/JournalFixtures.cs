@@ -1,4 +1,4 @@
-namespace Tok.Game.Tests.Services.Analytics;
+namespace Tok.Services.Tests.Analytics;
 
 /// <summary>A data folder of its own for one test, removed afterwards.</summary>
 internal sealed class TempDataFolder : IDisposable
@@ -82,4 +82,20 @@ internal sealed class SlowDisk(string path) : FileStream(path, FileMode.Append, 
         }
         base.Dispose(disposing);
     }
+}
+
+/// <summary>A disk with room for <see cref="Room"/> bytes: a write that does not fit keeps what fits, then fails, as a full disk does.</summary>
+internal sealed class FillingDisk : MemoryStream
+{
+    public long Room { get; set; }
+
+    public override void Write(byte[] buffer, int offset, int count)
+    {
+        long fits = Math.Max(0, Math.Min(count, Room - Length));
+        base.Write(buffer, offset, (int)fits);
+        if (fits < count) throw new IOException("No space left on device");
+    }
+
+    // The journal closes a file that failed and opens it again; the disk and what it holds stay.
+    protected override void Dispose(bool disposing) { }
 }

@@ -1,0 +1,3 @@
+namespace Tok.Engine.Audio;
+
+public enum AudioCommandKind { PlayOnce, Play, Stop, SetVolume, SetPitch }

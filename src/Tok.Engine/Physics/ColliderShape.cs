@@ -1,0 +1,3 @@
+namespace Tok.Engine.Physics;
+
+public enum ColliderShape { Box, Circle }

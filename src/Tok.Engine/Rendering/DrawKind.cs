@@ -1,0 +1,3 @@
+namespace Tok.Engine.Rendering;
+
+public enum DrawKind { Sprite, Rect, Text }

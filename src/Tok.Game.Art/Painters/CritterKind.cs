@@ -1,0 +1,8 @@
+namespace Tok.Game.Art.Painters;
+
+internal enum CritterKind
+{
+    Ladybug,
+    Beetle,
+    Ant,
+}

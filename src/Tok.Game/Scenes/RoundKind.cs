@@ -1,0 +1,3 @@
+namespace Tok.Game.Scenes;
+
+public enum RoundKind { Endless, Levels, Story }
