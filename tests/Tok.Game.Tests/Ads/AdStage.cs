@@ -3,9 +3,9 @@ using Tok.Engine.Hosting;
 using Tok.Engine.Scenes;
 using Tok.Game.Ads;
 using Tok.Game.Platform.Ads;
+using Tok.Game.Scenes;
 using Tok.Game.Telemetry;
 using Tok.Game.Tests.Ads.Fakes;
-using Tokka;
 
 namespace Tok.Game.Tests.Ads;
 
@@ -25,16 +25,12 @@ internal sealed class AdStage
         Net.Online = online;
         TokRun.Of(Host.World).InstallAds(Sdk, Net, Consent);
 
-        var config = Config(enableTestAds);
+        TokRun.Of(Host.World).AdsConfig = Config(enableTestAds);
+        // The first scene's ad layer as the game builds it.
         World.Scenes.Register(new SceneDefinition("Splash", 0, w =>
         {
-            if (withManager) config.ApplyTo(w.CreateObject("AdmobAdsManager").AddComponent<AdmobAdsManager>());
-            var hubObject = w.CreateObject("Leaderboard");
-            var hub = hubObject.AddComponent<Leaderboard>();
-            var screen = w.CreateObject("AdLoading", hubObject.Transform);
-            screen.AddComponent<Adloading>();
-            screen.SetActive(false);
-            hub.LoadAd = screen;
+            if (withManager) SplashScene.BuildAdManager(w);
+            SplashScene.BuildHub(w, TokAssets.Shared);
         }));
         World.Scenes.Register(new SceneDefinition("TokStartMenu", 1, w => w.CreateObject("Menu")));
     }

@@ -3,8 +3,8 @@ using Tok.Engine.Hosting;
 using Tok.Engine.Scenes;
 using Tok.Game.Ads;
 using Tok.Game.Platform.Ads;
+using Tok.Game.Scenes;
 using Tok.Game.Telemetry;
-using Tokka;
 using GameAnalytics = Tok.Game.Telemetry.Analytics;
 
 namespace Tok.Game.Tests.Services.Ads;
@@ -21,10 +21,11 @@ internal sealed class AdManagerStage : IDisposable
         GameAnalytics.Install(World, NoAnalytics.Instance, NoAnalytics.Instance, NoAnalytics.Instance);
         Network = network(World);
         TokRun.Of(World).InstallAds(Network, new AlwaysOnline(), consent, new WorldMainThreadDispatcher(World.Dispatcher));
+        TokRun.Of(World).AdsConfig = Config();
         World.Scenes.Register(new SceneDefinition("Splash", 0, w =>
         {
-            Config().ApplyTo(w.CreateObject("AdmobAdsManager").AddComponent<AdmobAdsManager>());
-            w.CreateObject("Leaderboard").AddComponent<Leaderboard>();
+            SplashScene.BuildAdManager(w);
+            SplashScene.BuildHub(w, TokAssets.Shared);
         }));
         World.Scenes.LoadScene(0);
         Host.Step();
