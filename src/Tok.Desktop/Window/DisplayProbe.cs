@@ -26,16 +26,28 @@ internal static unsafe partial class DisplayProbe
     [LibraryImport(Gl)] private static partial int glXIsDirect(IntPtr display, IntPtr context);
     [LibraryImport(Gl)] private static partial void glXDestroyContext(IntPtr display, IntPtr context);
 
-    private static Task<string?>? s_early;
+    private static string? s_answer;
+    private static bool s_probed;
 
     /// <summary>
-    /// Starts the probe on a worker thread while the command line and the data folder are read: trying OpenGL loads
-    /// the graphics driver, which is most of the probe's time and would otherwise delay the first frame.
+    /// Probes now, on the main thread, first thing in the process. Neither on a worker beside the start-up nor just
+    /// before the window opens: a GL context made and destroyed then left raylib's window, now and then (about one
+    /// start in ten on a busy machine), without its GL functions, and the first texture it made crashed the process.
+    /// Probed first, the driver has settled long before the window asks for it (no crash in fifty starts).
     /// </summary>
-    public static void StartEarly() => s_early ??= Task.Run(Probe);
+    public static void ProbeNow()
+    {
+        if (s_probed) return;
+        s_answer = Probe();
+        s_probed = true;
+    }
 
-    /// <summary>Why no window can be opened, or null when one can (the early probe's answer when it was started).</summary>
-    public static string? MissingDisplay() => (s_early ?? Task.Run(Probe)).GetAwaiter().GetResult();
+    /// <summary>Why no window can be opened, or null when one can.</summary>
+    public static string? MissingDisplay()
+    {
+        ProbeNow();
+        return s_answer;
+    }
 
     private static string? Probe()
     {
