@@ -6,6 +6,7 @@ namespace Tok.Desktop.Tests;
 public partial class QuickClickWindowTests
 {
     private const int FrameLimit = 3000;
+    private const string MenuReady = "GPU warm-up done";
 
     [SkippableFact]
     public async Task A_press_and_a_release_sent_together_click_the_menu_button_under_the_pointer()
