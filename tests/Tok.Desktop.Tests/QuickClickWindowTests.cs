@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 namespace Tok.Desktop.Tests;
 
 /// <summary>What only the real window can show: input the window system sends faster than frames are drawn.</summary>
+[Collection(VirtualScreen.OneWindowAtATime)]
 public partial class QuickClickWindowTests
 {
     private const int FrameLimit = 3000;
