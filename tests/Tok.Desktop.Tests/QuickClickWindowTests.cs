@@ -3,9 +3,11 @@ using System.Text.RegularExpressions;
 namespace Tok.Desktop.Tests;
 
 /// <summary>What only the real window can show: input the window system sends faster than frames are drawn.</summary>
+[Collection(VirtualScreen.OneWindowAtATime)]
 public partial class QuickClickWindowTests
 {
     private const int FrameLimit = 3000;
+    private const string MenuReady = "GPU warm-up done";
 
     [SkippableFact]
     public async Task A_press_and_a_release_sent_together_click_the_menu_button_under_the_pointer()

@@ -8,6 +8,12 @@ namespace Tok.Desktop.Tests;
 /// </summary>
 internal sealed class VirtualScreen : IDisposable
 {
+    /// <summary>
+    /// The test collection of every test that opens a window: they run one after another, since windows drawn in
+    /// software at the same time on a busy machine starve each other past their tests' patience.
+    /// </summary>
+    public const string OneWindowAtATime = "One window at a time";
+
     private readonly Process? _xvfb;
 
     private VirtualScreen(string? display, Process? xvfb, string? unavailable)

@@ -3,6 +3,7 @@ using Tok.Desktop.Replay;
 namespace Tok.Desktop.Tests;
 
 /// <summary>A round played in the real window with the mouse, recorded, plays again headless to the same end.</summary>
+[Collection(VirtualScreen.OneWindowAtATime)]
 public class WindowReplayTests
 {
     // The nine holes of a round in a 1280×720 window, a little above each hole where a mole's face comes up.

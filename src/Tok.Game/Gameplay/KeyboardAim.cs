@@ -93,9 +93,10 @@ public sealed class KeyboardAim
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var h in holes)
+        // Index loops: a foreach over the list interface would allocate an enumerator every frame.
+        for (int i = 0; i < holes.Count; i++)
         {
-            var p = new Vector2(h.Transform.Position.X, h.Transform.Position.Y);
+            var p = new Vector2(holes[i].Transform.Position.X, holes[i].Transform.Position.Y);
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
         }
@@ -106,9 +107,9 @@ public sealed class KeyboardAim
     {
         Vector3? best = null;
         float bestScore = float.NegativeInfinity;
-        foreach (var h in holes)
+        for (int i = 0; i < holes.Count; i++)
         {
-            var p = h.Transform.Position;
+            var p = holes[i].Transform.Position;
             float s = score(new Vector2(p.X, p.Y));
             if (s > bestScore) (best, bestScore) = (p, s);
         }
