@@ -27,7 +27,8 @@ public static class Scenarios
             world => TokGame.Install(world, new GameHostOptions { Scene = RoundScene.EndlessName, Seed = 1, Bot = true }),
             () =>
             {
-                var bot = new RoundBot();
+                // Staying in the round: it restarts at every end and never pauses or tours.
+                var bot = new RoundBot { Tours = false };
                 return (world, _) => bot.Next(world, InputSnapshot.Idle(1280, 720));
             }),
         new("tour-splash",
@@ -43,7 +44,8 @@ public static class Scenarios
             world => InstallWithOutsideWorld(world, RoundScene.EndlessName, bot: true),
             () =>
             {
-                var bot = new RoundBot();
+                // Staying in the round: it restarts at every end and never pauses or tours.
+                var bot = new RoundBot { Tours = false };
                 return (world, _) => bot.Next(world, InputSnapshot.Idle(1280, 720));
             }),
         new("story-map",

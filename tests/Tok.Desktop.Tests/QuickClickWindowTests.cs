@@ -14,7 +14,7 @@ public partial class QuickClickWindowTests
     {
         using var screen = VirtualScreen.Open();
         Skip.If(screen.Unavailable is not null, screen.Unavailable);
-        Skip.If(WindowDriver.Xdotool(screen, "version") is null, "xdotool is not installed (on Debian: apt-get install xdotool)");
+        Skip.If(!WindowDriver.XdotoolInstalled, "xdotool is not installed (on Debian: apt-get install xdotool)");
         using var data = new TempFolder();
 
         var run = Task.Run(() => TokProcess.Run(["--scene", "TokStartMenu", "--frames", $"{FrameLimit}", "--mute", "--data-dir", data.Path],

@@ -5,6 +5,9 @@ namespace Tok.Desktop.Tests;
 /// <summary>Plays the real window from outside, as a player's hand would: xdotool on the virtual screen, and the log read while the game writes it.</summary>
 internal static class WindowDriver
 {
+    /// <summary>Whether xdotool is installed; asked without running it, since a run would connect to the screen.</summary>
+    public static bool XdotoolInstalled => VirtualScreen.FindOnPath("xdotool") is not null;
+
     /// <summary>Runs xdotool with <paramref name="args"/>; its output, or null when it failed or is not installed.</summary>
     public static string? Xdotool(VirtualScreen screen, params string[] args)
     {

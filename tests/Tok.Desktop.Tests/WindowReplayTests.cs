@@ -15,7 +15,7 @@ public class WindowReplayTests
     {
         using var screen = VirtualScreen.Open();
         Skip.If(screen.Unavailable is not null, screen.Unavailable);
-        Skip.If(WindowDriver.Xdotool(screen, "version") is null, "xdotool is not installed (on Debian: apt-get install xdotool)");
+        Skip.If(!WindowDriver.XdotoolInstalled, "xdotool is not installed (on Debian: apt-get install xdotool)");
         using var data = new TempFolder();
         string file = data.File("round.tokreplay");
 

@@ -33,6 +33,7 @@ internal static class DesktopHost
         var (width, height) = window.StartSize(DefaultWidth, DefaultHeight);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, "Tok");
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine($"tok: could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}'; {HeadlessAdvice.ForThisRun()}");

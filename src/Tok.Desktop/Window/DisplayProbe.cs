@@ -7,6 +7,9 @@ namespace Tok.Desktop.Window;
 /// Tells, before raylib tries, whether a window can be opened. raylib's window layer on Linux speaks X11 only and
 /// crashes the whole process when it cannot reach the X server or get an OpenGL context, so both are tried here
 /// first, the way it will ask for them: a direct-rendering GLX context on a double-buffered RGBA configuration.
+/// A probe that finds a usable display stays connected until <see cref="Release"/>, called once the window is open:
+/// an X server resets when its last client leaves (a fresh virtual screen has no other), and a window opened during
+/// that reset cannot reach the server: raylib then sets up OpenGL without a context and crashes at its first texture.
 /// </summary>
 internal static unsafe partial class DisplayProbe
 {
@@ -28,12 +31,10 @@ internal static unsafe partial class DisplayProbe
 
     private static string? s_answer;
     private static bool s_probed;
+    private static IntPtr s_held;
 
     /// <summary>
-    /// Probes now, on the main thread, first thing in the process. Neither on a worker beside the start-up nor just
-    /// before the window opens: a GL context made and destroyed then left raylib's window, now and then (about one
-    /// start in ten on a busy machine), without its GL functions, and the first texture it made crashed the process.
-    /// Probed first, the driver has settled long before the window asks for it (no crash in fifty starts).
+    /// Probes now, on the main thread, first thing in the process, before anything else loads the GL driver.
     /// </summary>
     public static void ProbeNow()
     {
@@ -47,6 +48,14 @@ internal static unsafe partial class DisplayProbe
     {
         ProbeNow();
         return s_answer;
+    }
+
+    /// <summary>Lets go of the probe's connection to the display; call once the window has its own.</summary>
+    public static void Release()
+    {
+        if (s_held == IntPtr.Zero) return;
+        XCloseDisplay(s_held);
+        s_held = IntPtr.Zero;
     }
 
     private static string? Probe()
@@ -71,20 +80,23 @@ internal static unsafe partial class DisplayProbe
         if (display == IntPtr.Zero) return $"cannot reach the display '{x11}'";
         // X's default error handler ends the process; a failed probe must only say so.
         var previous = XSetErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)&IgnoreXError);
+        string? missing;
         try
         {
-            return ProbeOpenGl(display);
+            missing = ProbeOpenGl(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return "OpenGL (libGL.so.1) is not installed";
+            missing = "OpenGL (libGL.so.1) is not installed";
         }
         finally
         {
             XSync(display, 0);
             XSetErrorHandler(previous);
-            XCloseDisplay(display);
         }
+        if (missing is null) s_held = display;
+        else XCloseDisplay(display);
+        return missing;
     }
 
     private static string? ProbeOpenGl(IntPtr display)
