@@ -27,17 +27,31 @@ public static class Scenarios
             world => TokGame.Install(world, new GameHostOptions { Scene = RoundScene.EndlessName, Seed = 1, Bot = true }),
             () =>
             {
-                var bot = new RoundBot();
+                // Staying in the round: it restarts at every end and never pauses or tours.
+                var bot = new RoundBot { Tours = false };
                 return (world, _) => bot.Next(world, InputSnapshot.Idle(1280, 720));
             }),
         new("tour-splash",
             "from the splash with the simulated ad network and local analytics, the bot (skill 0.4) touring the menu, every mode, skins and the map, with ads and scene loads",
-            InstallWithOutsideWorld,
+            world => InstallWithOutsideWorld(world, scene: null, bot: false),
             () =>
             {
                 var bot = new RoundBot(BotSkill.Default, seed: 1);
                 return (world, _) => bot.Next(world, InputSnapshot.Idle(1280, 720));
             }),
+        new("round-outside",
+            "the endless round played by the bot as the desktop runs it: simulated ad network and local analytics installed, rounds restarting as they end",
+            world => InstallWithOutsideWorld(world, RoundScene.EndlessName, bot: true),
+            () =>
+            {
+                // Staying in the round: it restarts at every end and never pauses or tours.
+                var bot = new RoundBot { Tours = false };
+                return (world, _) => bot.Next(world, InputSnapshot.Idle(1280, 720));
+            }),
+        new("story-map",
+            "the story map's 31 level buttons, the pointer circling over them (each hovered button grows)",
+            world => TokGame.Install(world, new GameHostOptions { Scene = MapScene.Name, Seed = 1 }),
+            () => (_, f) => Scripts.CirclingPointer(f, _ => false)),
         new("prefs-saving",
             "demo scene, a preference changed every frame on a working disk: every frame writes and flushes the file",
             InstallDemo,
@@ -51,12 +65,12 @@ public static class Scenarios
     ];
 
     /// <summary>The game as the desktop puts it together, its analytics written to a folder of the benchmark's own.</summary>
-    private static void InstallWithOutsideWorld(World world)
+    private static void InstallWithOutsideWorld(World world, string? scene, bool bot)
     {
-        string data = Path.Combine(Path.GetTempPath(), "tok-bench-tour");
+        string data = Path.Combine(Path.GetTempPath(), "tok-bench-" + (scene ?? "tour"));
         Directory.CreateDirectory(data);
         // Each measured run keeps its outside world until the process ends: a few threads and files, nothing per frame.
-        _ = Tok.Desktop.Composition.GameInstaller.Install(world, new GameHostOptions { DataDirectory = data, Seed = 1 });
+        _ = Tok.Desktop.Composition.GameInstaller.Install(world, new GameHostOptions { DataDirectory = data, Seed = 1, Scene = scene, Bot = bot });
     }
 
 

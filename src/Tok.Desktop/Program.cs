@@ -15,9 +15,9 @@ public static class Program
     {
         if (!args.Contains("--headless") && !args.Contains("--help"))
         {
-            // Before anything loads the GL driver: the early probe below already does.
+            // Before anything loads the GL driver, which the probe does.
             SoftwareRendererThreads.Cap();
-            DisplayProbe.StartEarly();
+            DisplayProbe.ProbeNow();
         }
         var cli = TokCommandLine.Parse(args, Console.Out, Console.Error);
         if (cli.Options is not { } options) return cli.ExitCode;

@@ -8,6 +8,12 @@ namespace Tok.Desktop.Tests;
 /// </summary>
 internal sealed class VirtualScreen : IDisposable
 {
+    /// <summary>
+    /// The test collection of every test that opens a window: they run one after another, since windows drawn in
+    /// software at the same time on a busy machine starve each other past their tests' patience.
+    /// </summary>
+    public const string OneWindowAtATime = "One window at a time";
+
     private readonly Process? _xvfb;
 
     private VirtualScreen(string? display, Process? xvfb, string? unavailable)
@@ -27,13 +33,17 @@ internal sealed class VirtualScreen : IDisposable
         if (xvfb is null) return new VirtualScreen(null, null, "Xvfb is not installed and no DISPLAY is set (on Debian: apt-get install xvfb)");
 
         // -displayfd makes Xvfb pick a free display number itself and print it once it accepts clients.
+        // -terminate ends it when its last client leaves, where it would otherwise reset: a window opened during a
+        // reset cannot reach the server, so a game that leaves the screen without clients while it starts up (its
+        // display probe letting go before the window connects) fails every time here, not once in a hundred runs.
+        // Nothing else may connect before the game does.
         var start = new ProcessStartInfo(xvfb)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-terminate" }) start.ArgumentList.Add(a);
         var p = Process.Start(start)!;
         p.ErrorDataReceived += (_, _) => { };
         p.BeginErrorReadLine();
@@ -46,7 +56,7 @@ internal sealed class VirtualScreen : IDisposable
         return new VirtualScreen(":" + number.Trim(), p, null);
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

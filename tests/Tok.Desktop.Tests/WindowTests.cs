@@ -1,6 +1,7 @@
 namespace Tok.Desktop.Tests;
 
 /// <summary>The real window, on a virtual screen: the host opens it, draws the game and saves what it showed.</summary>
+[Collection(VirtualScreen.OneWindowAtATime)]
 public class WindowTests
 {
     [SkippableFact]

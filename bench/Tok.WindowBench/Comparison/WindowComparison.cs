@@ -13,7 +13,7 @@ internal static partial class WindowComparison
     /// <summary>tok's own count of start-up frames, after which it reports settled figures.</summary>
     public const int SettleFrames = 300;
 
-    [GeneratedRegex(@"^Font: (.+)$", RegexOptions.Multiline)]
+    [GeneratedRegex(@"(?:^|INFO +)Font: (.+)$", RegexOptions.Multiline)]
     private static partial Regex FontLine();
 
     public static int Run(string tok, string? display, int rounds, int frames)
@@ -35,7 +35,7 @@ internal static partial class WindowComparison
             string data = Directory.CreateDirectory(Path.Combine(work.FullName, "tok-data")).FullName;
             var warm = RunTok(tok, screen.Name, data, 2 * SettleFrames);
             Console.WriteLine($"first start, no art cache yet: tok {Report.Brief(Figures(warm, "tok"))}");
-            string font = FontLine().Match(warm.Out).Groups[1].Value.Trim();
+            string font = FontLine().Match(warm.Figures + "\n" + warm.Out).Groups[1].Value.Trim();
             if (!File.Exists(font))
             {
                 Console.Error.WriteLine($"Tok.WindowBench: tok did not load a TrueType font ({(font.Length == 0 ? "no Font line" : font)}); nothing to compare its texts with.");
@@ -63,6 +63,7 @@ internal static partial class WindowComparison
             }
             Console.WriteLine();
             Report.Print(results);
+            if (Crashes > 0) Console.WriteLine($"{Crashes} runs died of a segmentation fault at start and were run again.");
             return 0;
         }
         finally
@@ -73,11 +74,28 @@ internal static partial class WindowComparison
 
     private sealed record Finished(ChildRun Run, string Figures, string Out);
 
+    /// <summary>Runs that died of a segmentation fault (exit code 139) and were started again; printed with the figures.</summary>
+    public static int Crashes { get; private set; }
+
+    private const int SegmentationFault = 139;
+
+    /// <summary>Starts a program again when it died of a segmentation fault before it could report, at most twice.</summary>
+    private static ChildRun StartCounted(string program, IEnumerable<string> args, string display)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            var run = ChildRun.Start(program, args, display, TimeSpan.FromMinutes(5));
+            if (run.ExitCode != SegmentationFault || attempt == 2) return run;
+            Crashes++;
+            Console.WriteLine($"  ({Path.GetFileName(program)} died of a segmentation fault; started again)");
+        }
+    }
+
     private static Finished RunTok(string tok, string display, string data, int frames)
     {
         // The round as the recording played it: the bot, seed 1, no ads filling (the recording has none), no sound.
-        var run = ChildRun.Start(tok, ["--scene", "TokEndless", "--bot", "--seed", "1", "--offline", "--mute",
-            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data], display, TimeSpan.FromMinutes(5));
+        var run = StartCounted(tok, ["--scene", "TokEndless", "--bot", "--seed", "1", "--offline", "--mute",
+            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data], display);
         if (run.ExitCode != 0) throw new InvalidOperationException($"tok failed with exit code {run.ExitCode}: {run.Err}");
         // Only this run's lines: the log in the shared folder grows with every run.
         string log = Path.Combine(data, "tok.log");
@@ -88,9 +106,9 @@ internal static partial class WindowComparison
 
     private static Finished RunBare(string self, string display, string recording, string font, int frames)
     {
-        var run = ChildRun.Start(self, ["bare", "--recording", recording, "--font", font,
+        var run = StartCounted(self, ["bare", "--recording", recording, "--font", font,
             "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--settle", SettleFrames.ToString(System.Globalization.CultureInfo.InvariantCulture)],
-            display, TimeSpan.FromMinutes(5));
+            display);
         if (run.ExitCode != 0) throw new InvalidOperationException($"the bare program failed with exit code {run.ExitCode}: {run.Err}");
         if (!run.Out.Contains("Tok assemblies loaded: none", StringComparison.Ordinal))
             throw new InvalidOperationException($"the bare program loaded Tok's assemblies, so it is not bare: {run.Out}");

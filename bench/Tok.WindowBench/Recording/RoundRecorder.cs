@@ -23,7 +23,7 @@ public static class RoundRecorder
         var host = new HeadlessHost(seed: seed, width: Width, height: Height, record: false);
         var world = host.World;
         TokGame.Install(world, new GameHostOptions { Scene = RoundScene.EndlessName, Seed = seed, Bot = true });
-        var bot = new RoundBot();
+        var bot = new RoundBot { Tours = false };
 
         var frames = new List<DrawCommand[]>();
         for (int f = 0; f <= lastFrame; f++)

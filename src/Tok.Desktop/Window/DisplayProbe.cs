@@ -7,6 +7,9 @@ namespace Tok.Desktop.Window;
 /// Tells, before raylib tries, whether a window can be opened. raylib's window layer on Linux speaks X11 only and
 /// crashes the whole process when it cannot reach the X server or get an OpenGL context, so both are tried here
 /// first, the way it will ask for them: a direct-rendering GLX context on a double-buffered RGBA configuration.
+/// A probe that finds a usable display stays connected until <see cref="Release"/>, called once the window is open:
+/// an X server resets when its last client leaves (a fresh virtual screen has no other), and a window opened during
+/// that reset cannot reach the server: raylib then sets up OpenGL without a context and crashes at its first texture.
 /// </summary>
 internal static unsafe partial class DisplayProbe
 {
@@ -26,16 +29,34 @@ internal static unsafe partial class DisplayProbe
     [LibraryImport(Gl)] private static partial int glXIsDirect(IntPtr display, IntPtr context);
     [LibraryImport(Gl)] private static partial void glXDestroyContext(IntPtr display, IntPtr context);
 
-    private static Task<string?>? s_early;
+    private static string? s_answer;
+    private static bool s_probed;
+    private static IntPtr s_held;
 
     /// <summary>
-    /// Starts the probe on a worker thread while the command line and the data folder are read: trying OpenGL loads
-    /// the graphics driver, which is most of the probe's time and would otherwise delay the first frame.
+    /// Probes now, on the main thread, first thing in the process, before anything else loads the GL driver.
     /// </summary>
-    public static void StartEarly() => s_early ??= Task.Run(Probe);
+    public static void ProbeNow()
+    {
+        if (s_probed) return;
+        s_answer = Probe();
+        s_probed = true;
+    }
 
-    /// <summary>Why no window can be opened, or null when one can (the early probe's answer when it was started).</summary>
-    public static string? MissingDisplay() => (s_early ?? Task.Run(Probe)).GetAwaiter().GetResult();
+    /// <summary>Why no window can be opened, or null when one can.</summary>
+    public static string? MissingDisplay()
+    {
+        ProbeNow();
+        return s_answer;
+    }
+
+    /// <summary>Lets go of the probe's connection to the display; call once the window has its own.</summary>
+    public static void Release()
+    {
+        if (s_held == IntPtr.Zero) return;
+        XCloseDisplay(s_held);
+        s_held = IntPtr.Zero;
+    }
 
     private static string? Probe()
     {
@@ -59,20 +80,23 @@ internal static unsafe partial class DisplayProbe
         if (display == IntPtr.Zero) return $"cannot reach the display '{x11}'";
         // X's default error handler ends the process; a failed probe must only say so.
         var previous = XSetErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)&IgnoreXError);
+        string? missing;
         try
         {
-            return ProbeOpenGl(display);
+            missing = ProbeOpenGl(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return "OpenGL (libGL.so.1) is not installed";
+            missing = "OpenGL (libGL.so.1) is not installed";
         }
         finally
         {
             XSync(display, 0);
             XSetErrorHandler(previous);
-            XCloseDisplay(display);
         }
+        if (missing is null) s_held = display;
+        else XCloseDisplay(display);
+        return missing;
     }
 
     private static string? ProbeOpenGl(IntPtr display)

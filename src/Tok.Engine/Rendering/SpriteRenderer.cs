@@ -18,10 +18,39 @@ public sealed class SpriteRenderer : Component, IEngineComponent, IWorldDrawable
         {
             var p = Transform.Position;
             if (Sprite is null) return (p, p);
-            var scale = Transform.LossyScale;
-            var size = Sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            var size = WorldSize(Sprite);
             var min = new Vector3(p.X - Sprite.Pivot.X * size.X, p.Y - Sprite.Pivot.Y * size.Y, p.Z);
             return (min, min + new Vector3(size.X, size.Y, 0));
+        }
+    }
+
+    private Vector2 WorldSize(Sprite sprite)
+    {
+        var scale = Transform.LossyScale;
+        return sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+    }
+
+    /// <summary>The world-space box the sprite covers as drawn, its rotation included (a tilted mallet).</summary>
+    public (Vector3 Min, Vector3 Max) DrawnBounds
+    {
+        get
+        {
+            var p = Transform.Position;
+            if (Sprite is null) return (p, p);
+            var size = WorldSize(Sprite);
+            var low = -Sprite.Pivot * size;
+            var high = low + size;
+            float a = Transform.EulerAngles.Z * (MathF.PI / 180f);
+            float c = MathF.Cos(a), sn = MathF.Sin(a);
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var corner in (ReadOnlySpan<Vector2>)[low, high, new Vector2(low.X, high.Y), new Vector2(high.X, low.Y)])
+            {
+                var r = new Vector2(corner.X * c - corner.Y * sn, corner.X * sn + corner.Y * c);
+                min = Vector2.Min(min, r);
+                max = Vector2.Max(max, r);
+            }
+            return (new Vector3(p.X + min.X, p.Y + min.Y, p.Z), new Vector3(p.X + max.X, p.Y + max.Y, p.Z));
         }
     }
 

@@ -333,7 +333,12 @@ public sealed class PreferenceStore
         {
             _ints.Clear();
             _floats.Clear();
-            problem = e.GetType().Name;
+            problem = e switch
+            {
+                JsonException => "not valid JSON",
+                ArgumentException => "a key written twice",
+                _ => "a value of the wrong kind",
+            };
             return false;
         }
     }

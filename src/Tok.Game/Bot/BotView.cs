@@ -14,7 +14,8 @@ internal sealed class BotView
     private readonly List<(string Text, Vector2 Centre)> _labels = new(64);
     private readonly List<Vector2> _moles = new(16);
 
-    public IReadOnlyList<Vector2> Moles => _moles;
+    /// <summary>Where the waiting moles' faces are; a span, so that looking at them every frame allocates nothing.</summary>
+    public ReadOnlySpan<Vector2> Moles => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_moles);
 
     public void Look(World world)
     {

@@ -86,13 +86,17 @@ public sealed class KeyboardAim
             Math.Clamp(aim.Y, min.Y - FieldMargin.Y, max.Y + FieldMargin.Y), aim.Z);
     }
 
+    /// <summary>The box around the holes' centres; empty at the origin without holes.</summary>
+    public (Vector2 Min, Vector2 Max) HoleBounds(IReadOnlyList<SceneObject> holes) => holes.Count == 0 ? default : Bounds(holes);
+
     private static (Vector2 Min, Vector2 Max) Bounds(IReadOnlyList<SceneObject> holes)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var h in holes)
+        // Index loops: a foreach over the list interface would allocate an enumerator every frame.
+        for (int i = 0; i < holes.Count; i++)
         {
-            var p = new Vector2(h.Transform.Position.X, h.Transform.Position.Y);
+            var p = new Vector2(holes[i].Transform.Position.X, holes[i].Transform.Position.Y);
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
         }
@@ -103,9 +107,9 @@ public sealed class KeyboardAim
     {
         Vector3? best = null;
         float bestScore = float.NegativeInfinity;
-        foreach (var h in holes)
+        for (int i = 0; i < holes.Count; i++)
         {
-            var p = h.Transform.Position;
+            var p = holes[i].Transform.Position;
             float s = score(new Vector2(p.X, p.Y));
             if (s > bestScore) (best, bestScore) = (p, s);
         }

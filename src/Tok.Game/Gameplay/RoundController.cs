@@ -193,11 +193,15 @@ public abstract class RoundController : Component
     {
         _mallet ??= hammer.Find(MalletPath)?.SceneObject.GetComponent<Engine.Rendering.SpriteRenderer>();
         if (_mallet is null) return aim;
-        var (min, max) = _mallet.Bounds;
+        var (min, max) = _mallet.DrawnBounds;
         var at = hammer.Position;
         var screen = World.Screen;
         var low = camera.ScreenToWorldPoint(Vector3.Zero) - (min - at);
         var high = camera.ScreenToWorldPoint(new Vector3(screen.Width, screen.Height, 0)) - (max - at);
+        // Every hole stays within reach, even where the mallet then pokes a little past the edge.
+        var (holesMin, holesMax) = keyboardAim.HoleBounds(spawnPositions);
+        low = Vector3.Min(low, new Vector3(holesMin, 0));
+        high = Vector3.Max(high, new Vector3(holesMax, 0));
         return new Vector3(Math.Clamp(aim.X, low.X, Math.Max(low.X, high.X)), Math.Clamp(aim.Y, low.Y, Math.Max(low.Y, high.Y)), aim.Z);
     }
 

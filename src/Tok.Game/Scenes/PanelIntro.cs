@@ -4,7 +4,10 @@ using Tok.Game.Frontend;
 
 namespace Tok.Game.Scenes;
 
-/// <summary>The pop-in of a screen's panel, played on real time each time the screen opens (also during a pause).</summary>
+/// <summary>
+/// The pop-in of a screen's panel, played on real time each time the screen opens (also during a pause); gentler
+/// when the player asked for less motion.
+/// </summary>
 public static class PanelIntro
 {
     public static void Add(SceneObject screen, string panelPath)
@@ -12,6 +15,7 @@ public static class PanelIntro
         var clip = new AnimationClip("PanelIntro", 0.35f)
             .Animate(panelPath, AnimatedProperty.Scale, new Key(0, 0.55f), new Key(0.22f, 1.06f, Ease.Out), new Key(0.35f, 1f, Ease.InOut))
             .Animate("Shade", AnimatedProperty.Alpha, new Key(0, 0f), new Key(0.25f, 0.62f, Ease.Out));
+        clip = ReducedMotion.Apply(clip, new Settings.PlayerSettings(screen.World.Preferences, screen.World.Log).ReduceMotion);
         var player = screen.AddComponent<AnimationPlayer>();
         player.DefaultClip = clip;
         player.AddClip(clip);

@@ -99,36 +99,33 @@ public sealed class RoundInterface
         badge.SetActive(false);
     }
 
-    private SceneObject BuildScreen(Transform canvas, string name, string title, bool withScores, bool victory)
+    /// <summary>
+    /// The pause screen's buttons in one column, in the order a paused player wants them: back to the round first,
+    /// then start it over, then the settings, and leaving for the menu last.
+    /// </summary>
+    private List<UIButton> PauseButtons(SceneObject screen, SceneObject panel)
     {
         var art = _assets.Art;
-        var screen = Fill(canvas, name);
-        Shade(screen.Transform, "Shade", new Tok.Engine.Color(0.08f, 0.05f, 0.02f, 0.62f));
-        var basePanel = Image(screen.Transform, "Base", art.Panel, Center, new Vector2(0, 0), new Vector2(600, withScores ? 410 : 420));
-        basePanel.PreserveAspect = false;
-        var b = basePanel.Transform;
-        var ribbon = Image(b, "Ribbon", art.Ribbon, Top, new Vector2(0, 44), new Vector2(520, 110));
-        Text(ribbon.Transform, "Title", title, 52, Center, new Vector2(0, 8), new Vector2(440, 70));
-        if (withScores)
-        {
-            Text(b, "TextScore", "SCORE 0", 46, Center, new Vector2(0, 70), new Vector2(520, 60), Ink, outline: false);
-            Text(b, "TextHighScore", "HIGH SCORE 0", 32, Center, new Vector2(0, 14), new Vector2(520, 44), Tok.Engine.Color.FromHex("#a0522d"), outline: false);
-            NewBestBadge(b);
-        }
+        var b = panel.Transform;
+        var resume = Button(b, "Resume", "RESUME", art.ButtonGreen, Center, new Vector2(0, 118), new Vector2(360, 84), icon: art.IconPlay);
+        _wiring.Add((resume, r => resume.AddListener(r.Unpause)));
+        var restart = RestartButton(b, "RESTART", new Vector2(0, 26), new Vector2(360, 76), fontSize: 30);
+        // The settings open over the pause screen itself, so the round waits beneath, paused, until they close.
+        var settings = SettingsScreen.Build(screen.Transform, _assets, panel);
+        var open = Button(b, "Settings", "SETTINGS", art.ButtonOrange, Center, new Vector2(0, -60), new Vector2(360, 76), settings.Open, fontSize: 30, icon: art.IconGear);
+        var menu = MenuButton(b, new Vector2(0, -146), new Vector2(360, 76), fontSize: 30);
+        return [resume, restart, open, menu];
+    }
 
+    /// <summary>Time's Up and the win screens: the next level where there is one, then restart and menu side by side.</summary>
+    private List<UIButton> EndButtons(Transform b, bool victory)
+    {
+        var art = _assets.Art;
+        Text(b, "TextScore", "SCORE 0", 46, Center, new Vector2(0, 70), new Vector2(520, 60), Ink, outline: false);
+        Text(b, "TextHighScore", "HIGH SCORE 0", 32, Center, new Vector2(0, 14), new Vector2(520, 44), Tok.Engine.Color.FromHex("#a0522d"), outline: false);
+        NewBestBadge(b);
         var buttons = new List<UIButton>();
-        float y = withScores ? -90 : 20;
-        if (!withScores)
-        {
-            var resume = Button(b, "Resume", "RESUME", art.ButtonGreen, Center, new Vector2(0, y + 84), new Vector2(360, 86), icon: art.IconPlay);
-            _wiring.Add((resume, r => resume.AddListener(r.Unpause)));
-            buttons.Add(resume);
-            // The settings open over the pause screen itself, so the round waits beneath, paused, until they close.
-            var settings = SettingsScreen.Build(screen.Transform, _assets, basePanel.SceneObject);
-            var open = Button(b, "Settings", "SETTINGS", art.ButtonOrange, Center, new Vector2(0, y - 4), new Vector2(360, 76), settings.Open, fontSize: 30, icon: art.IconGear);
-            buttons.Add(open);
-            y -= 114;
-        }
+        float y = -90;
         if (victory && _kind == RoundKind.Story)
         {
             var next = Button(b, "Next", "NEXT LEVEL", art.ButtonGreen, Center, new Vector2(0, y), new Vector2(360, 80), icon: art.IconPlay);
@@ -138,21 +135,42 @@ public sealed class RoundInterface
             buttons.Add(next);
             y -= 92;
         }
-        var restart = Button(b, "Restart", victory && _kind != RoundKind.Story ? "PLAY AGAIN" : "RESTART", art.ButtonOrange,
-            Center, new Vector2(-100, y), new Vector2(190, 80), fontSize: 28, icon: art.IconRestart);
-        var restartLoader = restart.SceneObject.AddComponent<TokLoadLevel>();
-        restartLoader.soundLoad = _assets.Sounds.Load;
-        restart.AddListener(restartLoader.RestartLevel);
-        buttons.Add(restart);
+        buttons.Add(RestartButton(b, victory && _kind != RoundKind.Story ? "PLAY AGAIN" : "RESTART", new Vector2(-100, y), new Vector2(190, 80), fontSize: 28));
+        buttons.Add(MenuButton(b, new Vector2(100, y), new Vector2(190, 80), fontSize: 28));
+        return buttons;
+    }
 
-        var menu = Button(b, "Menu", "MENU", art.ButtonBlue, Center, new Vector2(100, y), new Vector2(190, 80), fontSize: 28, icon: art.IconHome);
-        var menuLoader = menu.SceneObject.AddComponent<TokLoadLevel>();
-        menuLoader.levelName = "TokStartMenu";
-        menuLoader.soundLoad = _assets.Sounds.Load;
-        menuLoader.loadDelay = 0.3f;
-        menu.AddListener(menuLoader.LoadLevel);
-        buttons.Add(menu);
+    private UIButton RestartButton(Transform panel, string label, Vector2 at, Vector2 size, float fontSize)
+    {
+        var restart = Button(panel, "Restart", label, _assets.Art.ButtonOrange, Center, at, size, fontSize: fontSize, icon: _assets.Art.IconRestart);
+        var loader = restart.SceneObject.AddComponent<TokLoadLevel>();
+        loader.soundLoad = _assets.Sounds.Load;
+        restart.AddListener(loader.RestartLevel);
+        return restart;
+    }
 
+    private UIButton MenuButton(Transform panel, Vector2 at, Vector2 size, float fontSize)
+    {
+        var menu = Button(panel, "Menu", "MENU", _assets.Art.ButtonBlue, Center, at, size, fontSize: fontSize, icon: _assets.Art.IconHome);
+        var loader = menu.SceneObject.AddComponent<TokLoadLevel>();
+        loader.levelName = "TokStartMenu";
+        loader.soundLoad = _assets.Sounds.Load;
+        loader.loadDelay = 0.3f;
+        menu.AddListener(loader.LoadLevel);
+        return menu;
+    }
+
+    private SceneObject BuildScreen(Transform canvas, string name, string title, bool withScores, bool victory)
+    {
+        var art = _assets.Art;
+        var screen = Fill(canvas, name);
+        Shade(screen.Transform, "Shade", new Tok.Engine.Color(0.08f, 0.05f, 0.02f, 0.62f));
+        var basePanel = Image(screen.Transform, "Base", art.Panel, Center, new Vector2(0, 0), new Vector2(600, withScores ? 410 : 480));
+        basePanel.PreserveAspect = false;
+        var b = basePanel.Transform;
+        var ribbon = Image(b, "Ribbon", art.Ribbon, Top, new Vector2(0, 44), new Vector2(520, 110));
+        Text(ribbon.Transform, "Title", title, 52, Center, new Vector2(0, 8), new Vector2(440, 70));
+        var buttons = withScores ? EndButtons(b, victory) : PauseButtons(screen, basePanel.SceneObject);
         screen.AddComponent<TokSelectButton>().selectedButton = buttons[0].SceneObject;
         PanelIntro.Add(screen, "Base");
         // The end-of-round screens carry a banner: it comes up at the bottom left while they are shown.

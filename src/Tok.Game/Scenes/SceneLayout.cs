@@ -13,8 +13,11 @@ public sealed class SceneLayout
         new(-3.7f, -3.45f, 0), new(0f, -3.45f, 0), new(3.7f, -3.45f, 0),
     };
 
-    /// <summary>The play field must fit across any window, so narrow windows see more height instead.</summary>
-    public float MinVisibleWidth { get; } = 11.5f;
+    /// <summary>
+    /// The play field, with the mallet hanging beside the outer holes, must fit across any window, so narrow windows
+    /// (4:3) see more height instead.
+    /// </summary>
+    public float MinVisibleWidth { get; } = 13.5f;
 
     /// <summary>Half the visible height of a round: close enough that moles read well at a glance.</summary>
     public float RoundViewSize { get; } = 4.25f;

@@ -26,8 +26,9 @@ public static class SplashScene
         cameraObject.AddComponent<Camera>().BackgroundColor = Color.FromHex("#fff6e0");
 
         // The ad manager first, so the hub finds it when the hub is created.
-        world.CreateObject("AdmobAdsManager").AddComponent<AdmobAdsManager>();
-        BuildHub(world, assets);
+        BuildAdManager(world);
+        // On the hub's object, the analytics start-up runs once per run: a later copy goes with the hub's copy.
+        BuildHub(world, assets).AddComponent<Tarn_FirebaseHandler>();
         PersistentAudio.Build(world, assets);
 
         Backdrop.SoundSource(world, "SplashSound");
@@ -57,13 +58,14 @@ public static class SplashScene
         world.CreateObject("EventSystem").AddComponent<EventSystem>();
     }
 
+    /// <summary>The run's one ad manager; it takes the run's ads.json when it is created.</summary>
+    public static AdmobAdsManager BuildAdManager(World world) => world.CreateObject("AdmobAdsManager").AddComponent<AdmobAdsManager>();
+
     /// <summary>The hub and its placeholder screen, a child of the hub so that it lives as long as the hub.</summary>
-    private static void BuildHub(World world, TokAssets assets)
+    public static SceneObject BuildHub(World world, TokAssets assets)
     {
         var hubObject = world.CreateObject("Leaderboard");
         var hub = hubObject.AddComponent<Leaderboard>();
-        // On the hub's object, the analytics start-up runs once per run: a later copy goes with the hub's copy.
-        hubObject.AddComponent<Tarn_FirebaseHandler>();
         var canvas = hubObject.AddComponent<Canvas>();
         canvas.SortingOrder = 900;
         var screen = Fill(hubObject.Transform, "AdLoading");
@@ -74,5 +76,6 @@ public static class SplashScene
         screen.AddComponent<Adloading>();
         screen.SetActive(false);
         hub.LoadAd = screen;
+        return hubObject;
     }
 }

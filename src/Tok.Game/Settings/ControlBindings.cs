@@ -20,17 +20,34 @@ public sealed class ControlBindings
 
     public IInputBindingHost Host => _host;
 
-    /// <summary>The table the stored choices make.</summary>
+    /// <summary>
+    /// The table the stored choices make. A stored choice that clashes with another button (written by hand, or kept
+    /// from a build with other keys) is put right: the action keeps its default, with one warning.
+    /// </summary>
     public InputBindings Table()
     {
         var defaults = _host.Defaults();
-        var table = new InputBindings();
+        var pairs = new List<(InputButton Button, InputSource Source, InputSource Default, IntSetting? Setting)>();
         foreach (var (button, source) in defaults.Pairs)
         {
             var action = Array.Find(ControlAction.All, a => a.Button == button);
-            var chosen = action is null ? source : Chosen(action, source, defaults);
-            table.Bind(button, chosen);
+            var setting = action is null ? null : StoredFor(action, source, defaults);
+            int code = setting is null ? 0 : _settings.Read(setting);
+            pairs.Add((button, code == 0 ? source : source with { Code = code }, source, code == 0 ? null : setting));
         }
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            var (button, source, fallback, setting) = pairs[i];
+            if (setting is null) continue;
+            var action = Array.Find(ControlAction.All, a => a.Button == button)!;
+            bool clash = _host.IsReserved(source) || pairs.Exists(p => p.Source == source && p.Button != button && !action.MayShareWith(p.Button, source));
+            if (!clash) continue;
+            _settings.Damaged(setting.Key, "the default");
+            _settings.Write(setting, 0);
+            pairs[i] = (button, fallback, fallback, null);
+        }
+        var table = new InputBindings();
+        foreach (var p in pairs) table.Bind(p.Button, p.Source);
         return table;
     }
 
@@ -68,12 +85,10 @@ public sealed class ControlBindings
         Apply();
     }
 
-    private InputSource Chosen(ControlAction action, InputSource source, InputBindings defaults)
-    {
-        if (source.Kind == InputSourceKind.MouseButton || First(defaults, action.Button, source.Kind) != source) return source;
-        int code = _settings.Read(source.Kind == InputSourceKind.Key ? action.KeySetting : action.PadSetting);
-        return code == 0 ? source : source with { Code = code };
-    }
+    /// <summary>The setting that may replace <paramref name="source"/>: only the action's first key and first pad button have one.</summary>
+    private static IntSetting? StoredFor(ControlAction action, InputSource source, InputBindings defaults) =>
+        source.Kind == InputSourceKind.MouseButton || First(defaults, action.Button, source.Kind) != source ? null
+        : source.Kind == InputSourceKind.Key ? action.KeySetting : action.PadSetting;
 
     private static InputSource? First(InputBindings table, InputButton button, InputSourceKind kind)
     {

@@ -61,6 +61,7 @@ public sealed class PlayerSettings
 
     public void Write(IntSetting s, int value) => _store.SetInt(s.Key, Math.Clamp(value, s.Min, s.Max));
 
-    private void Damaged(string key, string fallback) =>
+    /// <summary>Reports a stored value that cannot be used and reads as its default from now on.</summary>
+    internal void Damaged(string key, string fallback) =>
         _log.Warning($"Setting '{key}' held a value Tok cannot use; it is back to its default ({fallback}).");
 }

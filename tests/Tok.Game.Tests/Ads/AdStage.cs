@@ -3,45 +3,58 @@ using Tok.Engine.Hosting;
 using Tok.Engine.Scenes;
 using Tok.Game.Ads;
 using Tok.Game.Platform.Ads;
+using Tok.Game.Scenes;
 using Tok.Game.Telemetry;
 using Tok.Game.Tests.Ads.Fakes;
-using Tokka;
 
 namespace Tok.Game.Tests.Ads;
 
 /// <summary>
-/// A headless run with Tok's first scene as far as ads go (the hub with its placeholder screen and the ad manager),
-/// an empty second scene, the deterministic SDK, switchable reachability and a recorder of lines and events.
+/// A headless run with Tok's first scene as far as ads go (the hub with its placeholder screen and the ad manager, as
+/// the splash scene builds them), an empty second scene, switchable reachability and a recorder of lines and events.
+/// The ad SDK is the fake one that tests drive by hand, or one of our ad networks driven for real; disposing the stage
+/// stops a network.
 /// </summary>
-internal sealed class AdStage
+internal sealed class AdStage : IDisposable
 {
     public const string Partner = "Tok.Mediation.Burrow.BurrowMediationAdapter";
 
+    /// <summary>The fake SDK, which answers only when a test makes it.</summary>
     public AdStage(bool enableTestAds = false, bool online = true, bool withManager = true)
+        : this(_ => new FakeMobileAds(), null, enableTestAds, online, withManager)
     {
-        Host = new HeadlessHost(record: false);
+    }
+
+    /// <summary>One of our ad networks, made for this stage's world, with its consent call when it has one.</summary>
+    public AdStage(Func<World, IMobileAds> network, IMediationConsent? consent = null)
+        : this(network, consent, enableTestAds: false, online: true, withManager: true)
+    {
+    }
+
+    private AdStage(Func<World, IMobileAds> network, IMediationConsent? consent, bool enableTestAds, bool online, bool withManager)
+    {
+        Host = new HeadlessHost();
         Host.World.Log.AddSink(Recorder);
         Analytics.Install(Host.World, Recorder, Recorder, Recorder);
         Net.Online = online;
-        TokRun.Of(Host.World).InstallAds(Sdk, Net, Consent);
-
-        var config = Config(enableTestAds);
+        Network = network(Host.World);
+        TokRun.Of(Host.World).InstallAds(Network, Net, consent ?? Consent);
+        TokRun.Of(Host.World).AdsConfig = Config(enableTestAds);
+        // The first scene's ad layer as the game builds it.
         World.Scenes.Register(new SceneDefinition("Splash", 0, w =>
         {
-            if (withManager) config.ApplyTo(w.CreateObject("AdmobAdsManager").AddComponent<AdmobAdsManager>());
-            var hubObject = w.CreateObject("Leaderboard");
-            var hub = hubObject.AddComponent<Leaderboard>();
-            var screen = w.CreateObject("AdLoading", hubObject.Transform);
-            screen.AddComponent<Adloading>();
-            screen.SetActive(false);
-            hub.LoadAd = screen;
+            if (withManager) SplashScene.BuildAdManager(w);
+            SplashScene.BuildHub(w, TokAssets.Shared);
         }));
         World.Scenes.Register(new SceneDefinition("TokStartMenu", 1, w => w.CreateObject("Menu")));
     }
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
-    public FakeMobileAds Sdk { get; } = new();
+    public IMobileAds Network { get; }
+
+    /// <summary>The fake SDK of a stage made without a network.</summary>
+    public FakeMobileAds Sdk => (FakeMobileAds)Network;
     public FakeReachability Net { get; } = new();
     public FakeConsent Consent { get; } = new();
     public RecordingAdAnalytics Recorder { get; } = new();
@@ -69,6 +82,8 @@ internal sealed class AdStage
     }
 
     public void Step(int frames = 1) => Host.Run(frames);
+
+    public void Dispose() => (Network as IDisposable)?.Dispose();
 
     /// <summary>What was logged and reported from now on.</summary>
     public Mark Mark() => new(this, Lines.Count, Events.Count);

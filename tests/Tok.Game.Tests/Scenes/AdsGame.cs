@@ -1,7 +1,6 @@
 using Tok.Engine.Hosting;
-using Tok.Game.Tests.Services.Ads;
+using Tok.Game.Tests.Ads.Fakes;
 using Tok.Services.Ads;
-
 using Tok.TestSupport.Ads;
 
 namespace Tok.Game.Tests.Scenes;
@@ -25,7 +24,7 @@ internal sealed class AdsGame : IDisposable
             """);
         _network = new SimulatedAdNetwork(Host.World, AdTestKit.Settings());
         TokGame.Install(Host.World, new GameHostOptions { Seed = 5, AdsConfigPath = _config },
-            new GamePlatform { Ads = _network, PartnerConsent = _network.Consent, Reachability = new AdManagerStage.AlwaysOnline() });
+            new GamePlatform { Ads = _network, PartnerConsent = _network.Consent, Reachability = new FakeReachability() });
     }
 
     public HeadlessHost Host { get; }

@@ -96,6 +96,35 @@ public sealed class ControlsScreenTests
     }
 
     [Fact]
+    public void A_key_freed_by_one_rebinding_can_go_to_another_action_and_both_survive_a_restart()
+    {
+        var store = PreferenceStore.InMemory();
+        var (host, _) = Menu(store);
+        Rebind(host, "StrikeKey", K);
+        Rebind(host, "MoveUpKey", Space);
+        Assert.Equal("MOVE UP: KEY32", Status(host));
+
+        var next = new FakeBindingHost();
+        var (again, _) = Menu(store, next);
+        Assert.True(next.Has(InputButton.Fire1, K) && next.Has(InputButton.NavigateUp, Space));
+        Assert.DoesNotContain(again.Recorder!.Log.Entries, e => e.Line.Contains("Setting", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_stored_key_that_clashes_with_another_button_falls_back_to_the_default_with_one_warning()
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt("Settings.Key.Strike", Enter.Code);
+        var bindings = new FakeBindingHost();
+        var (host, _) = Menu(store, bindings);
+
+        Assert.True(bindings.Has(InputButton.Fire1, Space));
+        Assert.False(bindings.Has(InputButton.Fire1, Enter));
+        Assert.Single(host.Recorder!.Log.Entries, e => e.Level == Tok.Engine.Diagnostics.LogLevel.Warning && e.Line.Contains("Settings.Key.Strike"));
+        Assert.Equal(0, store.GetInt("Settings.Key.Strike"));
+    }
+
+    [Fact]
     public void Cancel_while_listening_stops_listening_and_a_second_cancel_goes_back_to_the_settings()
     {
         var (host, bindings) = Menu();

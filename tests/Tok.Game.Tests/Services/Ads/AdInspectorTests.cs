@@ -1,8 +1,8 @@
 using Tok.Engine.Diagnostics;
 using Tok.Engine.UI;
 using Tok.Game.Ads.Inspector;
+using Tok.Game.Tests.Ads;
 using Tok.Services.Ads;
-
 using Tok.TestSupport.Ads;
 
 namespace Tok.Game.Tests.Services.Ads;
@@ -11,11 +11,11 @@ public sealed class AdInspectorTests : IDisposable
 {
     private readonly DeterministicAdNetwork _network =
         new(settings: new AdNetworkSettings { ConsentAdapterClassName = "Tok.Mediation.Burrow.BurrowMediationAdapter" });
-    private readonly AdManagerStage _stage;
+    private readonly AdStage _stage;
 
     public AdInspectorTests()
     {
-        _stage = new AdManagerStage(_ => _network, _network.Consent);
+        _stage = new AdStage(_ => _network, _network.Consent).Boot();
         _network.CompleteStartup();
         _stage.Host.Step();
     }

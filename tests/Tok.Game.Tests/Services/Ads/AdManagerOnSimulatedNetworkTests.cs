@@ -1,7 +1,7 @@
 using Tok.Game.Ads;
 using Tok.Game.Ads.Waterfall;
+using Tok.Game.Tests.Ads;
 using Tok.Services.Ads;
-
 using Tok.TestSupport.Ads;
 
 namespace Tok.Game.Tests.Services.Ads;
@@ -16,7 +16,7 @@ public sealed class AdManagerOnSimulatedNetworkTests
             Units = new Dictionary<string, AdUnitSettings> { ["live/iad-h"] = new(0, 0, 5, "High tier is dry.") },
         };
         SimulatedAdNetwork? network = null;
-        using var stage = new AdManagerStage(w => network = new SimulatedAdNetwork(w, settings));
+        using var stage = new AdStage(w => network = new SimulatedAdNetwork(w, settings)).Boot();
         var host = stage.Host;
         var run = TokRun.Of(host.World);
         host.StepUntil(() => stage.Manager.isAdmobInitialized);

@@ -1,8 +1,7 @@
-
 namespace Tok.Game.Ads;
 
-/// <summary>Switches of the ad layer, set while a run goes on; this part holds the event-analytics gate.</summary>
-public static partial class Tarn_AdIDs
+/// <summary>Switches of the ad layer, set while a run goes on: the event-analytics gate, by its long-standing name.</summary>
+public static class Tarn_AdIDs
 {
     /// <summary>
     /// Open once the event-analytics SDK has passed its dependency check; while closed, design events reach the
