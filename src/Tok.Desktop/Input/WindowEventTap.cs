@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tok.Engine.Diagnostics;
@@ -29,20 +28,20 @@ internal static unsafe class WindowEventTap
     public static bool Install(EngineLog log)
     {
         if (Installed) return true;
-        if (!OperatingSystem.IsLinux() || LoadedRaylib() is not { } library)
+        if (LoadedRaylib.Find() is not { } library)
         {
             log.Info("Input: quick clicks within one frame are read from raylib's polled state only");
             return false;
         }
-        var offsets = ElfSymbols.Find(library.Path, ["glfwSetMouseButtonCallback", "glfwSetKeyCallback"]);
-        if (!offsets.TryGetValue("glfwSetMouseButtonCallback", out long mouseAt) || !offsets.TryGetValue("glfwSetKeyCallback", out long keyAt))
+        var functions = LoadedRaylib.Functions(library, ["glfwSetMouseButtonCallback", "glfwSetKeyCallback"]);
+        if (!functions.TryGetValue("glfwSetMouseButtonCallback", out nint mouseAt) || !functions.TryGetValue("glfwSetKeyCallback", out nint keyAt))
         {
             log.Warning($"Input: no window callbacks found in {library.Path}; clicks shorter than a frame may be lost");
             return false;
         }
         nint window = (nint)Raylib.GetWindowHandle();
-        var setMouse = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(library.Base + mouseAt);
-        var setKey = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(library.Base + keyAt);
+        var setMouse = (delegate* unmanaged[Cdecl]<nint, nint, nint>)mouseAt;
+        var setKey = (delegate* unmanaged[Cdecl]<nint, nint, nint>)keyAt;
         s_nextMouse = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)setMouse(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton);
         s_nextKey = (delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)setKey(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey);
         Installed = true;
@@ -69,24 +68,5 @@ internal static unsafe class WindowEventTap
     {
         if (action is GlfwPress or GlfwRelease) s_events.Add(new RawInputEvent(InputSource.Key(key), action == GlfwPress, (mods & GlfwModAlt) != 0));
         if (s_nextKey != null) s_nextKey(window, key, scancode, action, mods);
-    }
-
-    /// <summary>The path and load address of the raylib library mapped into this process, from the process's own maps.</summary>
-    private static (string Path, nint Base)? LoadedRaylib()
-    {
-        try
-        {
-            foreach (var line in File.ReadLines("/proc/self/maps"))
-            {
-                // address-range perms offset dev inode path
-                var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-                if (parts.Length < 6 || !parts[5].EndsWith("libraylib.so", StringComparison.Ordinal) && !parts[5].Contains("libraylib.so.", StringComparison.Ordinal)) continue;
-                if (long.Parse(parts[2], NumberStyles.HexNumber, CultureInfo.InvariantCulture) != 0) continue;
-                long start = long.Parse(parts[0].AsSpan(0, parts[0].IndexOf('-')), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-                return (parts[5].Trim(), (nint)start);
-            }
-        }
-        catch (IOException) { }
-        return null;
     }
 }

@@ -31,12 +31,19 @@ internal static class DesktopHost
         RaylibLogBridge.Install(session.Log);
         var window = new WindowSettings(new PlayerSettings(session.Preferences, new Engine.Diagnostics.EngineLog([session.Log])));
         var (width, height) = window.StartSize(DefaultWidth, DefaultHeight);
+        string display = Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "";
+        if (WindowLibraryStart.Start() is { } failure)
+        {
+            DisplayProbe.Release();
+            error.WriteLine($"tok: could not open a window on display '{display}' ({failure}); {HeadlessAdvice.ForThisRun()}");
+            return 1;
+        }
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, "Tok");
         DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
-            error.WriteLine($"tok: could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}'; {HeadlessAdvice.ForThisRun()}");
+            error.WriteLine($"tok: could not open a window on display '{display}'; {HeadlessAdvice.ForThisRun()}");
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);

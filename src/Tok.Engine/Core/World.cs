@@ -247,6 +247,12 @@ public sealed partial class World
         // Hooks also run outside a frame (a scene built or a template copied by a host between frames): the hook's
         // world is current for them all the same.
         var outer = t_current;
+        if (outer == this)
+        {
+            try { call(c); }
+            catch (Exception e) { ReportHookFailure(c, hook, e); }
+            return;
+        }
         t_current = this;
         try { call(c); }
         catch (Exception e) { ReportHookFailure(c, hook, e); }

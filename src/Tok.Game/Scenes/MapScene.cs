@@ -38,8 +38,9 @@ public static class MapScene
         map.Count = levels.Length;
         map.MapLevels = levels;
         map.Character = pin;
-        // Beside its level, up and to the right: straight above it the pin would hide the level of the row above.
-        map.CharacterOffset = new Vector3(0.55f, 0.5f, 0);
+        // Level with its button and just clear of it on the right: above it the pin would reach the row above, and any
+        // closer it would stand over the button's number. The next level along the row is far enough away either side.
+        map.CharacterOffset = new Vector3(0.82f, -0.2f, 0);
         mapObject.AddComponent<MapNavigator>().levels = levels;
 
         var canvas = Canvas(world, "MapCanvas", order: 10);
