@@ -57,6 +57,8 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(Warnings(again));
     }
 
+    // The theories below read these rows when they run, not when the tests are listed: listing serialises every row,
+    // and the oversized one, a megabyte of bytes, took each test process past two gigabytes.
     public static TheoryData<string, byte[]> DamagedFiles => new()
     {
         { "truncated", "{\"version\":1,\"ints\":{\"best\":99"u8.ToArray() },
@@ -81,7 +83,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(DamagedFiles))]
+    [MemberData(nameof(DamagedFiles), DisableDiscoveryEnumeration = true)]
     public void A_damaged_file_is_kept_aside_and_the_backup_is_used_with_one_warning(string kind, byte[] damaged)
     {
         _ = kind; // names the case in the test list
@@ -103,7 +105,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(DamagedFiles))]
+    [MemberData(nameof(DamagedFiles), DisableDiscoveryEnumeration = true)]
     public void Without_a_usable_backup_a_damaged_file_gives_defaults_with_one_warning(string kind, byte[] damaged)
     {
         File.WriteAllBytes(FilePath, damaged);
