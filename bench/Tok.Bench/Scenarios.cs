@@ -48,6 +48,8 @@ public static class Scenarios
                 var bot = new RoundBot { Tours = false };
                 return (world, _) => bot.Next(world, InputSnapshot.Idle(1280, 720));
             }),
+        LateRound("round-late", 27, "level 28, a wave of eight moles"),
+        LateRound("round-top", RoundScene.EndlessLevels - 1, "the table's last level, where the climb stops"),
         new("story-map",
             "the story map's 31 level buttons, the pointer circling over them (each hovered button grows)",
             world => TokGame.Install(world, new GameHostOptions { Scene = MapScene.Name, Seed = 1 }),
@@ -63,6 +65,24 @@ public static class Scenarios
             () => ChangingAPreference,
             BenchPreferences.Failing),
     ];
+
+    /// <summary>
+    /// The endless round as the desktop runs it (ad network and analytics installed), every round moved to row
+    /// <paramref name="level"/> of its table as it starts, played by the bot and restarted as it ends.
+    /// </summary>
+    private static Scenario LateRound(string name, int level, string what) => new(name,
+        $"the endless round from {what}, with the simulated ad network and local analytics, played by the bot, rounds restarting as they end (each restart starts at that level again)",
+        world => InstallWithOutsideWorld(world, RoundScene.EndlessName, bot: true),
+        () =>
+        {
+            var bot = new RoundBot { Tours = false };
+            var jump = new LevelJump(level);
+            return (world, _) =>
+            {
+                jump.Apply(world);
+                return bot.Next(world, InputSnapshot.Idle(1280, 720));
+            };
+        });
 
     /// <summary>The game as the desktop puts it together, its analytics written to a folder of the benchmark's own.</summary>
     private static void InstallWithOutsideWorld(World world, string? scene, bool bot)

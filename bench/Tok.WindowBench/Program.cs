@@ -4,12 +4,14 @@ using System.Reflection;
 using Tok.WindowBench.Bare;
 using Tok.WindowBench.Comparison;
 using Tok.WindowBench.Recording;
+using Tok.WindowBench.Synthesis;
 
 // Usage:
 //   dotnet run -c Release --project bench/Tok.WindowBench [-- [--rounds N] [--frames N] [--tok PATH] [--display :N]]
 //       compares tok with the bare program (build tok first: dotnet build src/Tok.Desktop -c Release)
-//   Tok.WindowBench record --out FILE                     writes the recorded round frame
+//   Tok.WindowBench record --out FILE [--level N]         writes the recorded round frame (rounds moved to level N)
 //   Tok.WindowBench bare --recording FILE --font TTF [--frames N] [--settle N]   the bare program alone
+//   Tok.WindowBench synth [--rounds N]                  times the music's and the effects' synthesis
 string mode = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "compare";
 var options = new Dictionary<string, string>(StringComparer.Ordinal);
 for (int i = mode == "compare" ? 0 : 1; i < args.Length; i++)
@@ -35,10 +37,13 @@ switch (mode)
 
     case "record":
         string output = options.GetValueOrDefault("--out", "round.frame");
-        var frame = RoundRecorder.Record();
+        var frame = RoundRecorder.Record(Int("--level", 1) - 1);
         frame.Write(output);
         Console.WriteLine($"{output}: {frame.Description}; {frame.Commands.Count} draws of {frame.Sprites.Count} pictures");
         return 0;
+
+    case "synth":
+        return SynthesisTiming.Run(Int("--rounds", 7));
 
     case "compare":
         int frames = Int("--frames", 1200);
@@ -58,7 +63,7 @@ switch (mode)
         return WindowComparison.Run(Path.GetFullPath(tok), options.GetValueOrDefault("--display"), Int("--rounds", 3), frames);
 
     default:
-        Console.Error.WriteLine($"Tok.WindowBench: unknown mode '{mode}' (compare, record or bare)");
+        Console.Error.WriteLine($"Tok.WindowBench: unknown mode '{mode}' (compare, record, bare or synth)");
         return 2;
 }
 

@@ -5,15 +5,25 @@ namespace Tok.Game.Art.Sound.Synth;
 /// <summary>The running state of one <see cref="Tone"/> while it is rendered sample by sample.</summary>
 internal struct ToneVoice
 {
+    // A vibrato swings the pitch by a few dozen cents, an exponent of a few hundredths: there a short power series is
+    // within 1e-8 of Math.Exp and costs a handful of multiplications.
+    private const double SeriesReach = 0.25;
+
+    private const double NaturalLogPerCent = 0.00057762265046662105; // ln 2 / 1200
+
     private readonly Tone _tone;
     private readonly int _sampleRate;
     private readonly bool _lowPassed;
     private readonly bool _highPassed;
     private readonly double _sweepRatio;
+    private readonly double _vibratoTurnCos;
+    private readonly double _vibratoTurnSin;
+    private readonly bool _vibratoFitsSeries;
     private int _sweepSamplesLeft;
     private double _frequency;
     private double _phase;
-    private double _vibratoPhase;
+    private double _vibratoSin;
+    private double _vibratoCos;
     private XorShiftNoise _noise;
     private OnePoleLowPass _lowPass;
     private OnePoleLowPass _lowPassAgain;
@@ -35,7 +45,14 @@ internal struct ToneVoice
             _frequency = tone.Pitch.To;
         }
 
-        _vibratoPhase = 0;
+        // The vibrato runs at one steady rate, so its sine is a point turned by the same small angle every sample:
+        // exact to rounding, with no drift worth counting over a note.
+        _vibratoSin = 0;
+        _vibratoCos = 1;
+        double turn = tone.VibratoHz / sampleRate * 2.0 * Math.PI;
+        _vibratoTurnCos = Math.Cos(turn);
+        _vibratoTurnSin = Math.Sin(turn);
+        _vibratoFitsSeries = tone.VibratoCents * NaturalLogPerCent <= SeriesReach;
         _noise = new XorShiftNoise(tone.Seed);
         _lowPassed = tone.LowPassHz > 0;
         _highPassed = tone.HighPassHz > 0;
@@ -61,7 +78,7 @@ internal struct ToneVoice
 
         float raw = _tone.Wave switch
         {
-            Waveform.Sine => Oscillator.Sine(_phase),
+            Waveform.Sine => (float)SineTable.At(_phase),
             Waveform.Square => Oscillator.Square(_phase, step, _tone.PulseWidth),
             Waveform.Saw => Oscillator.Saw(_phase, step),
             Waveform.Triangle => Oscillator.Triangle(_phase),
@@ -93,8 +110,15 @@ internal struct ToneVoice
             return 1.0;
         }
 
-        _vibratoPhase += _tone.VibratoHz / _sampleRate;
+        double sin = _vibratoSin * _vibratoTurnCos + _vibratoCos * _vibratoTurnSin;
+        _vibratoCos = _vibratoCos * _vibratoTurnCos - _vibratoSin * _vibratoTurnSin;
+        _vibratoSin = sin;
         double depth = Math.Clamp((time - _tone.VibratoDelay) / 0.2, 0.0, 1.0) * _tone.VibratoCents;
-        return Math.Exp(depth * Math.Sin(_vibratoPhase * 2.0 * Math.PI) * (Math.Log(2.0) / 1200.0));
+        double exponent = depth * sin * NaturalLogPerCent;
+        return _vibratoFitsSeries ? ExpOfSmall(exponent) : Math.Exp(exponent);
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double ExpOfSmall(double x)
+        => 1.0 + x * (1.0 + x * (1.0 / 2 + x * (1.0 / 6 + x * (1.0 / 24 + x * (1.0 / 120 + x * (1.0 / 720 + x * (1.0 / 5040)))))));
 }
