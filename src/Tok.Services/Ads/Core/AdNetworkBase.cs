@@ -1,6 +1,8 @@
 using Tok.Game.Platform.Ads;
+using Tok.Services.Ads.Config;
+using Tok.Services.Ads.Platform;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Core;
 
 /// <summary>
 /// What the simulated network and its deterministic twin share: the ad objects, their states and notifications, the

@@ -1,6 +1,6 @@
 using Tok.Game.Platform.Ads;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Core;
 
 /// <summary>
 /// A loaded rewarded interstitial: it can be presented once; a second presentation fails with "already shown".

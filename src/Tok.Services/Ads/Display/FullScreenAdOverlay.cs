@@ -2,7 +2,7 @@ using System.Numerics;
 using Tok.Engine;
 using Tok.Engine.UI;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Display;
 
 /// <summary>
 /// A full-screen house ad over the game. While it is up it is the interface's modal root, so it alone takes the

@@ -1,6 +1,6 @@
 using Tok.Game.Platform.Ads;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Platform;
 
 /// <summary>
 /// The partner network's adapter as far as consent goes: it keeps what it was told, so that a run (or a test) can see

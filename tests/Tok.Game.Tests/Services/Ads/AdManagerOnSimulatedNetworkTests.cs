@@ -1,7 +1,8 @@
 using Tok.Game.Ads;
 using Tok.Game.Ads.Waterfall;
 using Tok.Game.Tests.Ads;
-using Tok.Services.Ads;
+using Tok.Services.Ads.Config;
+using Tok.Services.Ads.Simulation;
 using Tok.TestSupport.Ads;
 
 namespace Tok.Game.Tests.Services.Ads;
