@@ -3,6 +3,7 @@ using Tok.Engine;
 using Tok.Engine.Input;
 using Tok.Game;
 using Tok.Game.Bot;
+using Tok.Game.Gameplay;
 using Tok.Game.Scenes;
 
 namespace Tok.Bench;
@@ -50,6 +51,23 @@ public static class Scenarios
             }),
         LateRound("round-late", 27, "level 28, a wave of eight moles"),
         LateRound("round-top", RoundScene.EndlessLevels - 1, "the table's last level, where the climb stops"),
+        new("round-idle",
+            "the endless round left alone: nobody plays, no waves come up and the clock is held, so only the critters that wander over the field are copied",
+            world => TokGame.Install(world, new GameHostOptions { Scene = RoundScene.EndlessName, Seed = 1 }),
+            () =>
+            {
+                TokGameController? round = null;
+                return (world, _) =>
+                {
+                    round ??= world.FindObjectOfType<TokGameController>();
+                    if (round is not null)
+                    {
+                        round.showDelayCount = float.MaxValue;
+                        round.timeLeft = 60f;
+                    }
+                    return InputSnapshot.Idle(1280, 720);
+                };
+            }),
         new("story-map",
             "the story map's 31 level buttons, the pointer circling over them (each hovered button grows)",
             world => TokGame.Install(world, new GameHostOptions { Scene = MapScene.Name, Seed = 1 }),
