@@ -20,8 +20,6 @@ public sealed class SimulatedRewardedInterstitialAd : IRewardedInterstitialAd, I
 
     public string AdUnitId { get; }
 
-    public bool IsUsed => Volatile.Read(ref _used) != 0;
-
     public event EventHandler<AdErrorEventArgs>? OnAdFailedToPresentFullScreenContent;
     public event EventHandler<EventArgs>? OnAdDidPresentFullScreenContent;
     public event EventHandler<EventArgs>? OnAdDidDismissFullScreenContent;

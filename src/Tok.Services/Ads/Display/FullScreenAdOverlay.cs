@@ -27,8 +27,6 @@ internal sealed class FullScreenAdOverlay : Component
 
     public bool CanClose => _closeButton is not null && _closeButton.ActiveSelf && !_closed;
 
-    public bool IsCountingDown => _counting;
-
     /// <summary>Builds the ad and takes the input. <paramref name="rewardSeconds"/> above zero makes it a rewarded ad.</summary>
     public void Begin(HouseAdCreative creative, HouseAdArt art, float rewardSeconds, Action? onReward, Action onClose)
     {
