@@ -19,8 +19,8 @@ public static class ControlsScreen
         var art = assets.Art;
         var (overlay, p) = InfoScreen.Build(canvas, assets, beneath, "ControlsScreen", "CONTROLS", new Vector2(980, 640));
         var logic = p.SceneObject.AddComponent<TokControlsScreen>();
-        Text(p, "KeyHeading", "KEY", 26, Center, new Vector2(70, 236), new Vector2(230, 34), Heading, outline: false);
-        Text(p, "PadHeading", "PAD", 26, Center, new Vector2(320, 236), new Vector2(230, 34), Heading, outline: false);
+        Text(p, "KeyHeading", "KEY", 26, Center, new Vector2(40, 236), new Vector2(230, 34), Heading, outline: false);
+        Text(p, "PadHeading", "PAD", 26, Center, new Vector2(280, 236), new Vector2(230, 34), Heading, outline: false);
 
         var actions = ControlAction.All;
         UIButton? firstKey = null;
@@ -29,8 +29,8 @@ public static class ControlsScreen
             int action = i;
             float y = 186 - i * 56;
             Text(p, actions[i].Id, actions[i].Label, 26, Center, new Vector2(-260, y + 2), new Vector2(300, 40), Ink, TextAlign.Left, outline: false);
-            var key = Cell(p, art, actions[i].Id + "Key", new Vector2(70, y), () => logic.Listen(action, pad: false));
-            var pad = Cell(p, art, actions[i].Id + "Pad", new Vector2(320, y), () => logic.Listen(action, pad: true));
+            var key = Cell(p, art, actions[i].Id + "Key", new Vector2(40, y), () => logic.Listen(action, pad: false));
+            var pad = Cell(p, art, actions[i].Id + "Pad", new Vector2(280, y), () => logic.Listen(action, pad: true));
             logic.cells[i, 0] = key.SceneObject.Find("Text")!.GetComponent<UIText>();
             logic.cells[i, 1] = pad.SceneObject.Find("Text")!.GetComponent<UIText>();
             firstKey ??= key;
@@ -39,8 +39,8 @@ public static class ControlsScreen
 
         // Back sits on the panel's edge, centred, as on every screen; restore defaults goes beside it.
         var back = p.Find("Back")!;
-        back.LocalPosition = new Vector3(140, -36, 0);
-        Button(p, "Restore", "RESTORE DEFAULTS", art.ButtonOrange, Bottom, new Vector2(-160, -36), new Vector2(320, 76), logic.RestoreDefaults,
+        back.LocalPosition = new Vector3(140, -EdgeButtonDrop, 0);
+        Button(p, "Restore", "RESTORE DEFAULTS", art.ButtonOrange, Bottom, new Vector2(-170, -EdgeButtonDrop), new Vector2(340, 76), logic.RestoreDefaults,
             fontSize: 26, icon: art.IconRestart);
         overlay.firstSelected = firstKey!.SceneObject;
         overlay.onOpen = logic.Refresh;

@@ -22,7 +22,7 @@ public static class InfoScreen
         var ribbon = Image(panel.Transform, "Ribbon", art.Ribbon, Top, new Vector2(0, 44), new Vector2(520, 110));
         Text(ribbon.Transform, "Title", title, 50, Center, new Vector2(0, 8), new Vector2(460, 70));
         var overlay = screen.AddComponent<TokOverlay>();
-        var back = Button(panel.Transform, "Back", "BACK", art.ButtonBlue, Bottom, new Vector2(0, -36), new Vector2(240, 76), overlay.Close,
+        var back = Button(panel.Transform, "Back", "BACK", art.ButtonBlue, Bottom, new Vector2(0, -EdgeButtonDrop), new Vector2(240, 76), overlay.Close,
             fontSize: 30, icon: art.IconBack);
         overlay.beneath = beneath;
         overlay.firstSelected = back.SceneObject;

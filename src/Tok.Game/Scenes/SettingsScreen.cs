@@ -36,7 +36,7 @@ public static class SettingsScreen
         more.Text = "CHANGE >";
 
         var overlay = screen.AddComponent<TokOverlay>();
-        var back = Button(b, "Back", "BACK", art.ButtonBlue, Bottom, new Vector2(0, -36), new Vector2(240, 76), overlay.Close, fontSize: 30, icon: art.IconBack);
+        var back = Button(b, "Back", "BACK", art.ButtonBlue, Bottom, new Vector2(0, -EdgeButtonDrop), new Vector2(240, 76), overlay.Close, fontSize: 30, icon: art.IconBack);
         overlay.beneath = beneath;
         overlay.firstSelected = logic.master.SceneObject;
         overlay.onOpen = logic.Refresh;

@@ -103,6 +103,12 @@ public static class UiKit
         button.AddListener(() => sound.PlaySound(click));
     }
 
+    /// <summary>
+    /// How far a panel's bottom buttons (Back and its neighbours) hang below the panel's edge: enough to sit on the
+    /// frame, little enough that a full-height panel on a 720-pixel window keeps them clear of the window's edge.
+    /// </summary>
+    public const float EdgeButtonDrop = 6f;
+
     /// <summary>A button: a sprite background with a label; <paramref name="onClick"/> runs when it is pressed.</summary>
     public static UIButton Button(Transform parent, string name, string label, Sprite? background, Vector2 anchor, Vector2 offset, Vector2 size,
         Action? onClick = null, float fontSize = 34f, Sprite? icon = null)

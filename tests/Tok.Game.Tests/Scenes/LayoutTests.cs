@@ -83,6 +83,40 @@ public sealed class LayoutTests
         for (int i = 0; i < parts.Count; i++) Assert.True(Inside(grown[i], screen), $"menu at {width}x{height}: {parts[i].n} {grown[i]} leaves the window");
     }
 
+    public static TheoryData<string, int, int> MenuOverlays()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var overlay in new[] { "Settings", "HowToPlay", "Credits", "Controls" })
+            foreach (var (w, h) in new[] { (960, 720), (1280, 720), (1680, 720) })
+                data.Add(overlay, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(MenuOverlays))]
+    public void The_menu_overlays_keep_their_panel_and_back_button_inside_the_window(string opener, int width, int height)
+    {
+        using var game = new AdsGame(width, height);
+        Show(game, MenuScene.Name);
+        var world = game.Host.World;
+        var menu = world.Objects.First(o => o.Name == "MenuCanvas");
+        if (opener == "Controls")
+        {
+            menu.Find("Settings")!.GetComponent<UIButton>()!.Press();
+            game.Host.Run(30);
+        }
+        var button = world.Objects.First(o => o.Name == opener && o.ActiveInHierarchy && o.GetComponent<UIButton>() is not null);
+        button.GetComponent<UIButton>()!.Press();
+        game.Host.Run(60);
+        var screen = world.Objects.Last(o => o.Name.EndsWith("Screen", StringComparison.Ordinal) && o.ActiveInHierarchy && o.Find("Base") is not null);
+        var window = (Vector2.Zero, new Vector2(width, height));
+        // The back button breathes in focus: it keeps a margin to the window's edge.
+        var back = Grow(Bounds(screen.Find("Base")!.Find("Back")!), 1.1f);
+        Assert.True(Inside(back, window, 12), $"{screen.Name} at {width}x{height}: back button {back} is at the window's edge");
+        var ribbon = Bounds(screen.Find("Base")!.Find("Ribbon")!);
+        Assert.True(Inside(ribbon, window, 4), $"{screen.Name} at {width}x{height}: ribbon {ribbon} leaves the window");
+    }
+
     private static (Vector2 Min, Vector2 Max) Grow((Vector2 Min, Vector2 Max) r, float scale)
     {
         var center = (r.Min + r.Max) / 2;
