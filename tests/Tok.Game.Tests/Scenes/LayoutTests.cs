@@ -75,7 +75,7 @@ public sealed class LayoutTests
         var parts = new[] { "Subtitle", "Best", "Endless", "Levels", "Story", "Skins", "RateUs", "Quit" }.Select(n => (n, Bounds(canvas.Find(n)!))).ToList();
         Assert.Equal("BEST 1130", canvas.Find("Best")!.GetComponent<UIText>()!.Text);
         // The one button in focus grows a little: leave each button that room beside the others as they are.
-        var grown = parts.Select(p => p.n is "Subtitle" or "Best" ? p.Item2 : Grow(p.Item2, 1.07f)).ToList();
+        var grown = parts.Select(p => p.n is "Subtitle" or "Best" ? p.Item2 : Grow(p.Item2, 1.1f)).ToList();
         for (int i = 0; i < parts.Count; i++)
             for (int j = 0; j < parts.Count; j++)
                 if (i != j) Assert.False(Meet(grown[i], parts[j].Item2), $"menu at {width}x{height}: {parts[i].n} {grown[i]} meets {parts[j].n} {parts[j].Item2}");
