@@ -3,6 +3,7 @@ using Tok.Engine;
 using Tok.Engine.Input;
 using Tok.Game;
 using Tok.Game.Bot;
+using Tok.Game.Gameplay;
 using Tok.Game.Scenes;
 
 namespace Tok.Bench;
@@ -48,6 +49,25 @@ public static class Scenarios
                 var bot = new RoundBot { Tours = false };
                 return (world, _) => bot.Next(world, InputSnapshot.Idle(1280, 720));
             }),
+        LateRound("round-late", 27, "level 28, a wave of eight moles"),
+        LateRound("round-top", RoundScene.EndlessLevels - 1, "the table's last level, where the climb stops"),
+        new("round-idle",
+            "the endless round left alone: nobody plays, no waves come up and the clock is held, so only the critters that wander over the field are copied",
+            world => TokGame.Install(world, new GameHostOptions { Scene = RoundScene.EndlessName, Seed = 1 }),
+            () =>
+            {
+                TokGameController? round = null;
+                return (world, _) =>
+                {
+                    round ??= world.FindObjectOfType<TokGameController>();
+                    if (round is not null)
+                    {
+                        round.showDelayCount = float.MaxValue;
+                        round.timeLeft = 60f;
+                    }
+                    return InputSnapshot.Idle(1280, 720);
+                };
+            }),
         new("story-map",
             "the story map's 31 level buttons, the pointer circling over them (each hovered button grows)",
             world => TokGame.Install(world, new GameHostOptions { Scene = MapScene.Name, Seed = 1 }),
@@ -63,6 +83,24 @@ public static class Scenarios
             () => ChangingAPreference,
             BenchPreferences.Failing),
     ];
+
+    /// <summary>
+    /// The endless round as the desktop runs it (ad network and analytics installed), every round moved to row
+    /// <paramref name="level"/> of its table as it starts, played by the bot and restarted as it ends.
+    /// </summary>
+    private static Scenario LateRound(string name, int level, string what) => new(name,
+        $"the endless round from {what}, with the simulated ad network and local analytics, played by the bot, rounds restarting as they end (each restart starts at that level again)",
+        world => InstallWithOutsideWorld(world, RoundScene.EndlessName, bot: true),
+        () =>
+        {
+            var bot = new RoundBot { Tours = false };
+            var jump = new LevelJump(level);
+            return (world, _) =>
+            {
+                jump.Apply(world);
+                return bot.Next(world, InputSnapshot.Idle(1280, 720));
+            };
+        });
 
     /// <summary>The game as the desktop puts it together, its analytics written to a folder of the benchmark's own.</summary>
     private static void InstallWithOutsideWorld(World world, string? scene, bool bot)

@@ -9,7 +9,7 @@ using Tok.WindowBench.Synthesis;
 // Usage:
 //   dotnet run -c Release --project bench/Tok.WindowBench [-- [--rounds N] [--frames N] [--tok PATH] [--display :N]]
 //       compares tok with the bare program (build tok first: dotnet build src/Tok.Desktop -c Release)
-//   Tok.WindowBench record --out FILE                     writes the recorded round frame
+//   Tok.WindowBench record --out FILE [--level N]         writes the recorded round frame (rounds moved to level N)
 //   Tok.WindowBench bare --recording FILE --font TTF [--frames N] [--settle N]   the bare program alone
 //   Tok.WindowBench synth [--rounds N]                  times the music's and the effects' synthesis
 string mode = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "compare";
@@ -37,7 +37,7 @@ switch (mode)
 
     case "record":
         string output = options.GetValueOrDefault("--out", "round.frame");
-        var frame = RoundRecorder.Record();
+        var frame = RoundRecorder.Record(Int("--level", 1) - 1);
         frame.Write(output);
         Console.WriteLine($"{output}: {frame.Description}; {frame.Commands.Count} draws of {frame.Sprites.Count} pictures");
         return 0;

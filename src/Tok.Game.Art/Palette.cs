@@ -39,6 +39,5 @@ internal static class Palette
     public static readonly Rgba SteelDark = Rgba.Hex("#7b8794");
     public static readonly Rgba Pink = Rgba.Hex("#ff8fa6");
     public static readonly Rgba Blush = Rgba.Hex("#ff6f8a");
-    public static readonly Rgba Sky = Rgba.Hex("#bfe9ff");
     public static readonly Rgba White = Rgba.White;
 }

@@ -189,9 +189,6 @@ public sealed class TokArt
 
     internal void KeepOpen(IDisposable pixelSource) => _pixelSource = pixelSource;
 
-    /// <summary>Whether the sprites' pixels can be let go and read again (they come from a cache file).</summary>
-    public bool PixelsReloadable => _pixelSource is not null;
-
     /// <summary>The sprites of each painting job, in plan order: what <see cref="FromSprites"/> takes back.</summary>
     internal IReadOnlyList<Sprite[]> ByJob { get; private set; } = [];
 

@@ -57,22 +57,24 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(Warnings(again));
     }
 
-    // The theories below read these rows when they run, not when the tests are listed: listing serialises every row,
-    // and the oversized one, a megabyte of bytes, took each test process past two gigabytes.
-    public static TheoryData<string, byte[]> DamagedFiles => new()
+    // The theories name their rows and take the bytes from here when they run: listing the tests serialises every
+    // row, and the oversized one, a megabyte of bytes, took each test process past two gigabytes.
+    public static TheoryData<string> DamagedFiles => [.. s_damaged.Keys];
+
+    private static readonly Dictionary<string, Func<byte[]>> s_damaged = new()
     {
-        { "truncated", "{\"version\":1,\"ints\":{\"best\":99"u8.ToArray() },
-        { "empty", Array.Empty<byte>() },
-        { "garbage", new byte[] { 0xFF, 0x00, 0x13, 0x37, 0xC3, 0x28, 0x7B } },
-        { "not an object", "[1,2,3]"u8.ToArray() },
-        { "no version", "{\"ints\":{\"best\":99}}"u8.ToArray() },
-        { "wrong types", "{\"version\":1,\"ints\":{\"best\":\"lots\"}}"u8.ToArray() },
-        { "null value", "{\"version\":1,\"ints\":{\"best\":null}}"u8.ToArray() },
-        { "duplicate keys", "{\"version\":1,\"ints\":{\"best\":99,\"best\":98}}"u8.ToArray() },
-        { "infinite float", "{\"version\":1,\"floats\":{\"volume\":1e40}}"u8.ToArray() },
-        { "ints not an object", "{\"version\":1,\"ints\":[99]}"u8.ToArray() },
-        { "floats not an object", "{\"version\":1,\"ints\":{\"best\":99},\"floats\":7}"u8.ToArray() },
-        { "far too large", Oversized() },
+        { "truncated", () => "{\"version\":1,\"ints\":{\"best\":99"u8.ToArray() },
+        { "empty", () => Array.Empty<byte>() },
+        { "garbage", () => new byte[] { 0xFF, 0x00, 0x13, 0x37, 0xC3, 0x28, 0x7B } },
+        { "not an object", () => "[1,2,3]"u8.ToArray() },
+        { "no version", () => "{\"ints\":{\"best\":99}}"u8.ToArray() },
+        { "wrong types", () => "{\"version\":1,\"ints\":{\"best\":\"lots\"}}"u8.ToArray() },
+        { "null value", () => "{\"version\":1,\"ints\":{\"best\":null}}"u8.ToArray() },
+        { "duplicate keys", () => "{\"version\":1,\"ints\":{\"best\":99,\"best\":98}}"u8.ToArray() },
+        { "infinite float", () => "{\"version\":1,\"floats\":{\"volume\":1e40}}"u8.ToArray() },
+        { "ints not an object", () => "{\"version\":1,\"ints\":[99]}"u8.ToArray() },
+        { "floats not an object", () => "{\"version\":1,\"ints\":{\"best\":99},\"floats\":7}"u8.ToArray() },
+        { "far too large", () => Oversized() },
     };
 
     /// <summary>A well-formed file padded past any sound size: it must be kept aside, not read into memory.</summary>
@@ -83,10 +85,10 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(DamagedFiles), DisableDiscoveryEnumeration = true)]
-    public void A_damaged_file_is_kept_aside_and_the_backup_is_used_with_one_warning(string kind, byte[] damaged)
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_kept_aside_and_the_backup_is_used_with_one_warning(string kind)
     {
-        _ = kind; // names the case in the test list
+        var damaged = s_damaged[kind]();
         TwoGoodGenerations();
         var goodBackup = File.ReadAllBytes(BackupPath);
         File.WriteAllBytes(FilePath, damaged);
@@ -105,9 +107,10 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(DamagedFiles), DisableDiscoveryEnumeration = true)]
-    public void Without_a_usable_backup_a_damaged_file_gives_defaults_with_one_warning(string kind, byte[] damaged)
+    [MemberData(nameof(DamagedFiles))]
+    public void Without_a_usable_backup_a_damaged_file_gives_defaults_with_one_warning(string kind)
     {
+        var damaged = s_damaged[kind]();
         File.WriteAllBytes(FilePath, damaged);
         if (kind == "garbage") File.WriteAllBytes(BackupPath, damaged);
 

@@ -108,6 +108,25 @@ public class UITests
     }
 
     [Fact]
+    public void The_button_in_focus_breathes_and_the_others_keep_still()
+    {
+        var (host, buttons, _) = Menu();
+        float Height(string name) => buttons[name].GetComponent<UIRect>()!.ScreenBounds is var (min, max) ? max.Y - min.Y : 0;
+        var focused = new List<float>();
+        var other = new List<float>();
+        host.Run(30);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            host.Step();
+            focused.Add(Height("Centre"));
+            other.Add(Height("Left"));
+        }
+        Assert.True(focused.Max() - focused.Min() > focused.Average() * 0.03f, $"the focused button stays between {focused.Min()} and {focused.Max()}");
+        Assert.True(focused.Min() > other.Max(), "the focused button should stay larger than the rest");
+        Assert.Equal(other.Min(), other.Max());
+    }
+
+    [Fact]
     public void Navigation_moves_the_selection_to_the_nearest_interactable_element_in_that_direction()
     {
         var (host, buttons, clicks) = Menu();

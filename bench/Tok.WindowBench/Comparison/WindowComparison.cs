@@ -26,9 +26,14 @@ internal static partial class WindowComparison
             string recording = Path.Combine(work.FullName, "round.frame");
             var frame = RoundRecorder.Record();
             frame.Write(recording);
+            // A frame from a late level (a wave of eight moles, more texts floating) for the bare program to draw as well.
+            string lateRecording = Path.Combine(work.FullName, "late.frame");
+            var late = RoundRecorder.Record(RoundRecorder.LateLevel);
+            late.Write(lateRecording);
             Console.WriteLine($"tok: {tok}");
             Console.WriteLine($"display {screen.Name}; {rounds} rounds of {frames} frames per program at 60 frames a second; settled figures after frame {SettleFrames}");
             Console.WriteLine($"bare program draws {frame.Description}: {frame.Count(RecordedKind.Sprite)} sprites ({frame.Sprites.Count} pictures), {frame.Count(RecordedKind.Text)} texts, {frame.Count(RecordedKind.Rect)} rectangles");
+            Console.WriteLine($"and, late: {late.Description}: {late.Count(RecordedKind.Sprite)} sprites ({late.Sprites.Count} pictures), {late.Count(RecordedKind.Text)} texts, {late.Count(RecordedKind.Rect)} rectangles");
 
             // One unmeasured run each fills the file cache; tok's paints its art and caches it in the data folder that every
             // later tok run shares, and names the font file the bare program must use.
@@ -45,6 +50,7 @@ internal static partial class WindowComparison
             Console.WriteLine($"font: {font}");
 
             var results = new List<(RunFigures Tok, RunFigures Bare)>();
+            var lateResults = new List<(RunFigures Late, RunFigures Bare)>();
             for (int r = 0; r < rounds; r++)
             {
                 RunFigures t, b;
@@ -59,10 +65,15 @@ internal static partial class WindowComparison
                     t = Figures(RunTok(tok, screen.Name, data, frames), "tok");
                 }
                 results.Add((t, b));
-                Console.WriteLine($"  round {r + 1}: tok {Report.Brief(t)} | bare {Report.Brief(b)}");
+                var l = Figures(RunBare(self, screen.Name, lateRecording, font, frames), "bare, late frame");
+                lateResults.Add((l, b));
+                Console.WriteLine($"  round {r + 1}: tok {Report.Brief(t)} | bare {Report.Brief(b)} | bare, late frame {Report.Brief(l)}");
             }
             Console.WriteLine();
             Report.Print(results);
+            Console.WriteLine();
+            Console.WriteLine("The bare program drawing the late-level frame against drawing the early one (tok starts its rounds at the first level):");
+            Report.Print(lateResults, "late", "early");
             if (Crashes > 0) Console.WriteLine($"{Crashes} runs died of a segmentation fault at start and were run again.");
             return 0;
         }

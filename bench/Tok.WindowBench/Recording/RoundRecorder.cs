@@ -18,16 +18,22 @@ public static class RoundRecorder
     public const int Width = 1280;
     public const int Height = 720;
 
-    public static RecordedFrame Record(int firstFrame = 300, int lastFrame = 900, int seed = 1)
+    /// <summary>The level of the late-level recording: a wave of eight moles.</summary>
+    public const int LateLevel = 27;
+
+    /// <param name="level">The row of the round's table every round is moved to as it starts; 0 plays it from the first.</param>
+    public static RecordedFrame Record(int level = 0, int firstFrame = 300, int lastFrame = 900, int seed = 1)
     {
         var host = new HeadlessHost(seed: seed, width: Width, height: Height, record: false);
         var world = host.World;
         TokGame.Install(world, new GameHostOptions { Scene = RoundScene.EndlessName, Seed = seed, Bot = true });
         var bot = new RoundBot { Tours = false };
+        var jump = new LevelJump(level);
 
         var frames = new List<DrawCommand[]>();
         for (int f = 0; f <= lastFrame; f++)
         {
+            if (level > 0) jump.Apply(world);
             host.Step(bot.Next(world, InputSnapshot.Idle(Width, Height)));
             if (f >= firstFrame) frames.Add(world.Rendering.Commands.Where(Visible).ToArray());
         }
@@ -37,7 +43,7 @@ public static class RoundRecorder
         double sprites = frames.Average(f => f.Count(c => c.Kind == DrawKind.Sprite));
         double texts = frames.Average(f => f.Count(c => c.Kind == DrawKind.Text));
         var frame = Convert(frames[chosen], world.Rendering.ClearColor,
-            $"frame {firstFrame + chosen} of the endless round (seed {seed}); frames {firstFrame}-{lastFrame} averaged {sprites:F1} sprites and {texts:F1} texts");
+            $"frame {firstFrame + chosen} of the endless round (seed {seed}{(level > 0 ? $", from level {level + 1}" : "")}); frames {firstFrame}-{lastFrame} averaged {sprites:F1} sprites and {texts:F1} texts");
         return frame;
     }
 

@@ -4,7 +4,8 @@ using Tok.Game.Ads;
 using Tok.Game.Ads.Inspector;
 using Tok.Game.Platform.Analytics;
 using Tok.Game.Scenes;
-using Tok.Services.Ads;
+using Tok.Services.Ads.Platform;
+using Tok.Services.Ads.Simulation;
 using Tok.Services.Analytics;
 using Tok.Services.Links;
 

@@ -34,8 +34,6 @@ internal sealed class ReplayPlayer : FrameWatch, IInputSource, IFrameClock
         return new ReplayPlayer(make(clock), clock, dataDirectory, replay);
     }
 
-    public long RecordedFrames => _replay.Frames.Count;
-
     /// <summary>The first difference found, or null while the replay still matches.</summary>
     public string? Difference { get; private set; }
 

@@ -59,8 +59,6 @@ public sealed class AnimationPlayer : Component, IEngineComponent
         if (_playing == b) _cursor.Time = time;
     }
 
-    public float GetTime(string clip) => _times.TryGetValue(clip, out var t) ? t : 0f;
-
     /// <summary>Applies the pose of every clip state at its current time.</summary>
     public void Sample()
     {

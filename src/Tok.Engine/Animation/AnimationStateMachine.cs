@@ -57,8 +57,6 @@ public sealed class AnimationStateMachine : Component, IEngineComponent
     public void SetBool(string name, bool value) => (_bools ??= new Dictionary<string, bool>(StringComparer.Ordinal))[name] = value;
     public bool GetBool(string name) => _bools is not null && _bools.TryGetValue(name, out var v) && v;
 
-    public bool HasState(string name) => _states.ContainsKey(name);
-
     /// <summary>Plays <paramref name="state"/>; if it is the current state it carries on where it is.</summary>
     public void Play(string state)
     {

@@ -28,7 +28,7 @@ public sealed class AudioPlayer : Component, IEngineComponent
             float v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
             if (v == _volume) return;
             _volume = v;
-            if (IsPlaying) World.Audio.Queue(new AudioCommand(AudioCommandKind.SetVolume, Voice, Clip, _volume, _pitch, Loop, Bus));
+            if (IsPlaying) World.Audio.Queue(Command(AudioCommandKind.SetVolume));
         }
     }
 
@@ -40,7 +40,7 @@ public sealed class AudioPlayer : Component, IEngineComponent
             float p = float.IsFinite(value) ? Math.Clamp(value, 0.05f, 4f) : 1f;
             if (p == _pitch) return;
             _pitch = p;
-            if (IsPlaying) World.Audio.Queue(new AudioCommand(AudioCommandKind.SetPitch, Voice, Clip, _volume, _pitch, Loop, Bus));
+            if (IsPlaying) World.Audio.Queue(Command(AudioCommandKind.SetPitch));
         }
     }
 
@@ -53,14 +53,14 @@ public sealed class AudioPlayer : Component, IEngineComponent
     {
         if (Clip is null) return;
         _startedAt = World.Time.RealtimeSinceStartup;
-        World.Audio.Queue(new AudioCommand(AudioCommandKind.Play, Voice, Clip, _volume, _pitch, Loop, Bus));
+        World.Audio.Queue(Command(AudioCommandKind.Play));
     }
 
     public void Stop()
     {
         if (_startedAt == double.NegativeInfinity) return;
         _startedAt = double.NegativeInfinity;
-        World.Audio.Queue(new AudioCommand(AudioCommandKind.Stop, Voice, Clip, _volume, _pitch, Loop, Bus));
+        World.Audio.Queue(Command(AudioCommandKind.Stop));
     }
 
     /// <summary>Plays <paramref name="clip"/> once over whatever else plays, at this player's pitch and volume.</summary>
@@ -69,6 +69,9 @@ public sealed class AudioPlayer : Component, IEngineComponent
         if (clip is null) return;
         World.Audio.Queue(new AudioCommand(AudioCommandKind.PlayOnce, Voice, clip, _volume * Math.Clamp(volumeScale, 0f, 1f), _pitch, false, Bus));
     }
+
+    /// <summary>A command about the player's own clip, at its volume and pitch as they are now.</summary>
+    private AudioCommand Command(AudioCommandKind kind) => new(kind, Voice, Clip, _volume, _pitch, Loop, Bus);
 
     protected internal override void OnCreate()
     {
@@ -80,6 +83,6 @@ public sealed class AudioPlayer : Component, IEngineComponent
     void IEngineComponent.Unregister(World world)
     {
         if (_startedAt != double.NegativeInfinity)
-            world.Audio.Queue(new AudioCommand(AudioCommandKind.Stop, Voice, Clip, _volume, _pitch, Loop, Bus));
+            world.Audio.Queue(Command(AudioCommandKind.Stop));
     }
 }

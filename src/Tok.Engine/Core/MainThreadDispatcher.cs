@@ -32,12 +32,6 @@ public sealed class MainThreadDispatcher
 
     public int Pending => _queue.Count;
 
-    /// <summary>Timed work not yet handed to its worker.</summary>
-    public int PendingTimed
-    {
-        get { lock (_timed) return _timed.Count; }
-    }
-
     /// <summary>Told the label of each piece of timed work as it is handed over, on the main thread (a replay's record).</summary>
     public event Action<string>? Released;
 

@@ -96,12 +96,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
     /// <summary>This object's component of type T, else the first one found depth-first among its descendants.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {

@@ -107,8 +107,6 @@ public sealed partial class World
 
     private SceneObject? _suspendedFor;
 
-    public bool IsSuspended => SuspendedFor is not null;
-
     // The suspension as this frame began: an ad closed during the frame lets the game run from the next one.
     private SceneObject? _frameSuspension;
 

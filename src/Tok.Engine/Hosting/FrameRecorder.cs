@@ -37,14 +37,4 @@ public sealed class FrameRecorder
         return list;
     }
 
-    /// <summary>Names of the sprites drawn in the last frame, in painting order.</summary>
-    public List<string> DrawnSprites()
-    {
-        var list = new List<string>();
-        foreach (var c in _world.Rendering.Commands)
-            if (c.Kind == DrawKind.Sprite && c.Sprite is not null) list.Add(c.Sprite.Name);
-        return list;
-    }
-
-    public void ClearSounds() => _sounds.Clear();
 }

@@ -114,12 +114,6 @@ public sealed class PreferenceStore
         _dirty |= _ints.Remove(key) | _floats.Remove(key);
     }
 
-    public void DeleteAll()
-    {
-        _dirty |= _ints.Count + _floats.Count > 0;
-        _ints.Clear();
-        _floats.Clear();
-    }
 
     /// <summary>
     /// Writes now if anything changed; the world calls this at the end of every frame. After a failed save the next

@@ -9,8 +9,6 @@ public sealed class EventSystem : Component
     /// <summary>Selected when the event system starts and nothing else is.</summary>
     public SceneObject? FirstSelected { get; set; }
 
-    public SceneObject? SelectedObject => World.UI.Selected;
-
     public void SetSelectedGameObject(SceneObject? o) => World.UI.Select(o);
 
     protected internal override void OnStart()

@@ -18,6 +18,11 @@ public abstract class Selectable : Component
     internal bool Pressed;
     internal float VisualScale = 1f;
 
+    /// <summary>How far the element in focus swells and shrinks as it breathes, around its selected size.</summary>
+    internal const float FocusBreath = 0.025f;
+
+    private float _focusPhase;
+
     public bool IsSelected => World.UI.Selected == SceneObject;
 
     /// <summary>Called when the element is pressed by pointer, "Submit" or code.</summary>
@@ -27,7 +32,11 @@ public abstract class Selectable : Component
 
     internal void AnimateState(float dt)
     {
-        float target = !Interactable ? 1f : Pressed ? 0.94f : (IsSelected || Hovered) ? 1.07f : 1f;
+        // The keyboard's and pad's focus breathes, so it can be found at a glance; under the pointer a button only grows.
+        bool focused = IsSelected && !Hovered && Interactable && !Pressed;
+        _focusPhase = focused ? (_focusPhase + dt * 1.4f) % 1f : 0f;
+        float breath = focused ? FocusBreath * MathF.Sin(_focusPhase * 2f * MathF.PI) : 0f;
+        float target = !Interactable ? 1f : Pressed ? 0.94f : (IsSelected || Hovered) ? 1.07f + breath : 1f;
         float k = 1f - MathF.Exp(-dt * 18f);
         VisualScale += (target - VisualScale) * k;
         var g = TargetGraphic ?? GetComponent<UIImage>();

@@ -6,7 +6,6 @@ public sealed class UIButton : Selectable
     private readonly List<Action> _onClick = new();
 
     public void AddListener(Action listener) => _onClick.Add(listener);
-    public void RemoveAllListeners() => _onClick.Clear();
 
     public override void Press()
     {

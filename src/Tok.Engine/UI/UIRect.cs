@@ -22,7 +22,6 @@ public sealed class UIRect : Component
     internal float CanvasRotation;
     internal Vector2 CanvasScale = Vector2.One;
     internal Vector2 LaidOutSize;
-    internal long LayoutFrame = -1;
     internal Canvas? LayoutCanvas;
 
     /// <summary>The size the element got at the last layout.</summary>

@@ -116,14 +116,6 @@ public sealed class TokSounds
     /// <summary>The looping play theme, or null until <see cref="StartMusic"/> was called and it has been synthesised.</summary>
     public AudioClip? Music => Volatile.Read(ref _music);
 
-    /// <summary>Whether <see cref="StartMusic"/> has been called.</summary>
-    public bool MusicStarted
-    {
-        get
-        {
-            lock (_musicLock) return _musicTask is not null;
-        }
-    }
 
     /// <summary>
     /// Starts composing the music on a worker thread (the first call; later calls give the same task), and completes with

@@ -55,6 +55,20 @@ public sealed class TokGameController : RoundController
         }
     }
 
+    /// <summary>
+    /// Moves the round straight to row <paramref name="level"/> of its table, with the score that row starts from, its
+    /// wave size and its extra time, as if the player had climbed there: a late level can be played (or measured)
+    /// without playing every level before it.
+    /// </summary>
+    public void JumpToLevel(int level)
+    {
+        if (levels.Length == 0) return;
+        currentLevel = Math.Clamp(level, 0, levels.Length - 1);
+        score = currentLevel == 0 ? 0 : levels[currentLevel - 1].scoreToNextLevel;
+        UpdateLevel();
+        UpdateScore();
+    }
+
     public override void UpdateTime()
     {
         ShowClock();

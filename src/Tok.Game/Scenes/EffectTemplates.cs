@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tok.Engine;
 using Tok.Engine.Animation;
+using Tok.Engine.Audio;
 using Tok.Engine.Rendering;
 using Tok.Engine.UI;
 using Tok.Game.Frontend;
@@ -33,12 +34,7 @@ public static class EffectTemplates
         br.SortingOrder = 140;
         br.Enabled = !reduceMotion;
         WorldText(root, "Text", "", 62, UiKit.Gold, order: 150);
-        var anim = root.AddComponent<AnimationStateMachine>();
-        anim.AddState("Float", clip);
-        anim.DefaultState = "Float";
-        root.AddComponent<TokRemoveAfterTime>().removeAfterTime = 0.9f;
-        var sound = root.AddComponent<TokPlaySound>();
-        sound.sound = assets.Sounds.Hit;
+        PlayOnce(root, clip, assets.Sounds.Hit);
     });
     }
 
@@ -67,12 +63,7 @@ public static class EffectTemplates
             sr.Sprite = shards[i];
             sr.SortingOrder = MoleTemplates.BodyOrder + 8;
         }
-        var anim = root.AddComponent<AnimationStateMachine>();
-        anim.AddState("Break", clip);
-        anim.DefaultState = "Break";
-        root.AddComponent<TokRemoveAfterTime>().removeAfterTime = 0.75f;
-        var sound = root.AddComponent<TokPlaySound>();
-        sound.sound = assets.Sounds.HelmetBreak;
+        PlayOnce(root, clip, assets.Sounds.HelmetBreak);
     });
     }
 
@@ -85,19 +76,27 @@ public static class EffectTemplates
         root.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
         WorldText(root, "Ready", "READY?", 130, Color.White);
         WorldText(root, "Go", "GO!", 170, UiKit.Gold).SceneObject.SetActive(false);
-        var anim = root.AddComponent<AnimationStateMachine>();
-        anim.AddState("ReadyGo", new AnimationClip("ReadyGo", ReadyGoSeconds)
+        var sound = PlayOnce(root, new AnimationClip("ReadyGo", ReadyGoSeconds)
             .Animate("Ready", AnimatedProperty.Scale, new Key(0, 0.3f), new Key(0.18f, 1.15f, Ease.Out), new Key(0.3f, 1f, Ease.InOut), new Key(0.75f, 1f), new Key(0.95f, 0.6f, Ease.In))
             .Animate("Ready", AnimatedProperty.Alpha, new Key(0, 1), new Key(0.8f, 1), new Key(0.95f, 0))
             .Animate("Go", AnimatedProperty.Active, new Key(0, 0), new Key(0.95f, 1, Ease.Step))
             .Animate("Go", AnimatedProperty.Scale, new Key(0.95f, 0.3f), new Key(1.12f, 1.3f, Ease.Out), new Key(1.25f, 1f, Ease.InOut))
-            .Animate("Go", AnimatedProperty.Alpha, new Key(0.95f, 1), new Key(1.3f, 1), new Key(ReadyGoSeconds, 0, Ease.In)));
-        anim.DefaultState = "ReadyGo";
-        root.AddComponent<TokRemoveAfterTime>().removeAfterTime = ReadyGoSeconds;
-        var sound = root.AddComponent<TokPlaySound>();
-        sound.sound = assets.Sounds.ReadyGo;
+            .Animate("Go", AnimatedProperty.Alpha, new Key(0.95f, 1), new Key(1.3f, 1), new Key(ReadyGoSeconds, 0, Ease.In)),
+            assets.Sounds.ReadyGo);
         sound.pitchRange = new Vector2(1f, 1f);
     });
+
+    /// <summary>Plays the effect's clip once from the start, with its sound, and removes the effect when the clip ends.</summary>
+    private static TokPlaySound PlayOnce(SceneObject root, AnimationClip clip, AudioClip sound)
+    {
+        var anim = root.AddComponent<AnimationStateMachine>();
+        anim.AddState(clip.Name, clip);
+        anim.DefaultState = clip.Name;
+        root.AddComponent<TokRemoveAfterTime>().removeAfterTime = clip.Length;
+        var player = root.AddComponent<TokPlaySound>();
+        player.sound = sound;
+        return player;
+    }
 
     /// <summary>An outlined text drawn in the world over the play field.</summary>
     private static UIText WorldText(SceneObject parent, string name, string text, float size, Color color, int order = 160)

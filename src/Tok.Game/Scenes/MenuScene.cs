@@ -25,19 +25,21 @@ public static class MenuScene
         var c = canvas.Transform;
         var title = Image(c, "Title", art.TitleBanner, Top, new Vector2(0, -58), new Vector2(580, 178));
         Text(title.Transform, "Text", "TOK", 98, Center, new Vector2(0, 14), new Vector2(480, 112));
-        Text(c, "Subtitle", "Whack the moles before they duck!", 30, Top, new Vector2(0, -238), new Vector2(700, 40));
-        var best = Text(c, "Best", "", 28, Top, new Vector2(0, -276), new Vector2(600, 36), Gold);
+        Text(c, "Subtitle", "Whack the moles before they duck!", 30, Top, new Vector2(0, -224), new Vector2(700, 40));
+        // Under the title, the subtitle and the best score stack above the buttons, clear of the first one even when it
+        // grows in focus on a 16:9 or wider window, where the canvas is at its shortest.
+        var best = Text(c, "Best", "", 28, Top, new Vector2(0, -264), new Vector2(600, 36), Gold);
         best.SceneObject.AddComponent<BestScoreLabel>().key = RoundScene.EndlessName + "HighScore";
 
-        var play = LoadButton(c, "Endless", "PLAY ENDLESS", art.ButtonGreen, new Vector2(0, 40), RoundScene.EndlessName, assets, art.IconPlay);
-        LoadButton(c, "Levels", "LEVEL ROUND", art.ButtonOrange, new Vector2(0, -62), RoundScene.LevelsName, assets, art.IconStar);
-        LoadButton(c, "Story", "STORY MAP", art.ButtonBlue, new Vector2(0, -164), MapScene.Name, assets, art.IconHome);
+        var play = LoadButton(c, "Endless", "PLAY ENDLESS", art.ButtonGreen, new Vector2(0, 2), RoundScene.EndlessName, assets, art.IconPlay);
+        LoadButton(c, "Levels", "LEVEL ROUND", art.ButtonOrange, new Vector2(0, -94), RoundScene.LevelsName, assets, art.IconStar);
+        LoadButton(c, "Story", "STORY MAP", art.ButtonBlue, new Vector2(0, -190), MapScene.Name, assets, art.IconHome);
 
-        LoadButton(c, "Skins", "SKINS", art.ButtonOrange, new Vector2(-250, -266), SkinScene.Name, assets, null, new Vector2(220, 80));
-        var rate = Button(c, "RateUs", "RATE US", art.ButtonGreen, Center, new Vector2(0, -266), new Vector2(220, 80), fontSize: 30, icon: art.IconStar);
+        LoadButton(c, "Skins", "SKINS", art.ButtonOrange, new Vector2(-250, -282), SkinScene.Name, assets, null, new Vector2(220, 80));
+        var rate = Button(c, "RateUs", "RATE US", art.ButtonGreen, Center, new Vector2(0, -282), new Vector2(220, 80), fontSize: 30, icon: art.IconStar);
         var rateUs = rate.SceneObject.AddComponent<RateUs>();
         rate.AddListener(rateUs.OpenURL);
-        var quit = Button(c, "Quit", "QUIT", art.ButtonRed, Center, new Vector2(250, -266), new Vector2(220, 80), fontSize: 30);
+        var quit = Button(c, "Quit", "QUIT", art.ButtonRed, Center, new Vector2(250, -282), new Vector2(220, 80), fontSize: 30);
         quit.AddListener(() => world.QuitRequested = true);
 
         var toggle = Button(c, "Sound", "", art.RoundButton, BottomRight, new Vector2(-24, 24), new Vector2(88, 88), icon: art.IconSoundOn);
@@ -80,7 +82,7 @@ public static class MenuScene
     internal static UIButton LoadButton(Transform parent, string name, string label, Sprite background, Vector2 offset, string scene,
         TokAssets assets, Sprite? icon, Vector2? size = null)
     {
-        var b = Button(parent, name, label, background, Center, offset, size ?? new Vector2(440, 92), fontSize: 36, icon: icon);
+        var b = Button(parent, name, label, background, Center, offset, size ?? new Vector2(440, 86), fontSize: 36, icon: icon);
         var loader = b.SceneObject.AddComponent<TokLoadLevel>();
         loader.levelName = scene;
         loader.soundLoad = assets.Sounds.Load;

@@ -135,8 +135,9 @@ public sealed class RoundInterface
             buttons.Add(next);
             y -= 92;
         }
-        buttons.Add(RestartButton(b, victory && _kind != RoundKind.Story ? "PLAY AGAIN" : "RESTART", new Vector2(-100, y), new Vector2(190, 80), fontSize: 28));
-        buttons.Add(MenuButton(b, new Vector2(100, y), new Vector2(190, 80), fontSize: 28));
+        // Wide enough for "PLAY AGAIN" beside its icon at the font size of the pause screen's buttons.
+        buttons.Add(RestartButton(b, victory && _kind != RoundKind.Story ? "PLAY AGAIN" : "RESTART", new Vector2(-128, y), new Vector2(240, 80), fontSize: 28));
+        buttons.Add(MenuButton(b, new Vector2(128, y), new Vector2(240, 80), fontSize: 28));
         return buttons;
     }
 

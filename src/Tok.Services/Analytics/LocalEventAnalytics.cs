@@ -1,5 +1,6 @@
 using Tok.Engine;
 using Tok.Game.Platform.Analytics;
+using Tok.Services.Threading;
 
 namespace Tok.Services.Analytics;
 

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Tok.Engine;
 
-namespace Tok.Services;
+namespace Tok.Services.Threading;
 
 /// <summary>
 /// An outside service's own thread, on which every notification is raised one at a time in the order it was posted,

@@ -1,6 +1,6 @@
 using Tok.Engine.Hosting;
 using Tok.Game.Tests.Ads.Fakes;
-using Tok.Services.Ads;
+using Tok.Services.Ads.Simulation;
 using Tok.TestSupport.Ads;
 
 namespace Tok.Game.Tests.Scenes;

@@ -49,6 +49,28 @@ public sealed class GameFlowTests
     }
 
     [Theory]
+    [InlineData(27, 27)]
+    [InlineData(RoundScene.EndlessLevels + 50, RoundScene.EndlessLevels - 1)]
+    [InlineData(-3, 0)]
+    public void A_round_moved_to_a_level_plays_that_row_and_keeps_its_score_between_the_rows_thresholds(int asked, int row)
+    {
+        var (host, bot) = Game(RoundScene.EndlessName);
+        host.Step();
+        var round = host.World.FindObjectOfType<TokGameController>()!;
+        float clock = round.timeLeft;
+
+        round.JumpToLevel(asked);
+
+        Assert.Equal(row, round.currentLevel);
+        Assert.Equal(row == 0 ? 0 : round.levels[row - 1].scoreToNextLevel, round.score);
+        Assert.Equal(round.levels[row].maximumTargets, round.maximumTargets);
+        Assert.Equal(clock + round.levels[row].timeBonus, round.timeLeft);
+        // Played on, the round scores from there and never drops below the row it was moved to.
+        Play(host, bot, 10 * 60);
+        Assert.True(round.currentLevel >= row && round.score > (row == 0 ? 0 : round.levels[row - 1].scoreToNextLevel));
+    }
+
+    [Theory]
     [InlineData(RoundScene.LevelsName)]
     [InlineData(RoundScene.StoryName)]
     public void The_bot_plays_a_round_to_its_end(string scene)

@@ -65,6 +65,33 @@ public sealed class LayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
+    public void The_menu_keeps_its_subtitle_best_score_and_buttons_apart(int width, int height)
+    {
+        using var game = new AdsGame(width, height);
+        game.Host.World.Preferences.SetInt(RoundScene.EndlessName + "HighScore", 1130);
+        Show(game, MenuScene.Name);
+        var world = game.Host.World;
+        var canvas = world.Objects.First(o => o.Name == "MenuCanvas");
+        var parts = new[] { "Subtitle", "Best", "Endless", "Levels", "Story", "Skins", "RateUs", "Quit" }.Select(n => (n, Bounds(canvas.Find(n)!))).ToList();
+        Assert.Equal("BEST 1130", canvas.Find("Best")!.GetComponent<UIText>()!.Text);
+        // The one button in focus grows a little: leave each button that room beside the others as they are.
+        var grown = parts.Select(p => p.n is "Subtitle" or "Best" ? p.Item2 : Grow(p.Item2, 1.1f)).ToList();
+        for (int i = 0; i < parts.Count; i++)
+            for (int j = 0; j < parts.Count; j++)
+                if (i != j) Assert.False(Meet(grown[i], parts[j].Item2), $"menu at {width}x{height}: {parts[i].n} {grown[i]} meets {parts[j].n} {parts[j].Item2}");
+        var screen = (Vector2.Zero, new Vector2(width, height));
+        for (int i = 0; i < parts.Count; i++) Assert.True(Inside(grown[i], screen), $"menu at {width}x{height}: {parts[i].n} {grown[i]} leaves the window");
+    }
+
+    private static (Vector2 Min, Vector2 Max) Grow((Vector2 Min, Vector2 Max) r, float scale)
+    {
+        var center = (r.Min + r.Max) / 2;
+        var half = (r.Max - r.Min) / 2 * scale;
+        return (center - half, center + half);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
     public void Skin_cards_keep_their_labels_inside_their_frames(int width, int height)
     {
         using var game = new AdsGame(width, height);

@@ -3,8 +3,7 @@ using Tok.Engine;
 using Tok.Engine.Hosting;
 using Tok.Engine.UI;
 using Tok.Game.Platform.Ads;
-using Tok.Services.Ads;
-
+using Tok.Services.Ads.Simulation;
 using Tok.TestSupport.Ads;
 
 namespace Tok.Services.Tests.Ads;

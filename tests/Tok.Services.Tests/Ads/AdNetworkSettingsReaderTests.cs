@@ -1,5 +1,5 @@
 using Tok.Game.Ads;
-using Tok.Services.Ads;
+using Tok.Services.Ads.Config;
 
 namespace Tok.Services.Tests.Ads;
 

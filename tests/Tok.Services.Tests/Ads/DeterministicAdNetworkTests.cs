@@ -1,6 +1,5 @@
 using Tok.Game.Platform.Ads;
-using Tok.Services.Ads;
-
+using Tok.Services.Ads.Core;
 using Tok.TestSupport.Ads;
 
 namespace Tok.Services.Tests.Ads;

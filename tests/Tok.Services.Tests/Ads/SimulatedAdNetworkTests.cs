@@ -1,7 +1,7 @@
 using Tok.Engine.Hosting;
 using Tok.Game.Platform.Ads;
-using Tok.Services.Ads;
-
+using Tok.Services.Ads.Core;
+using Tok.Services.Ads.Simulation;
 using Tok.TestSupport.Ads;
 
 namespace Tok.Services.Tests.Ads;

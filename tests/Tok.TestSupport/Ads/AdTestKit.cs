@@ -1,6 +1,6 @@
 using Tok.Engine.Hosting;
 using Tok.Game.Platform.Ads;
-using Tok.Services.Ads;
+using Tok.Services.Ads.Config;
 
 namespace Tok.TestSupport.Ads;
 

@@ -1,6 +1,7 @@
 using Tok.Game.Platform.Ads;
-using Tok.Services;
-using Tok.Services.Ads;
+using Tok.Services.Ads.Config;
+using Tok.Services.Ads.Core;
+using Tok.Services.Threading;
 
 namespace Tok.TestSupport.Ads;
 

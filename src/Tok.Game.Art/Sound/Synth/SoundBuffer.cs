@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Tok.Engine.Audio;
 
 namespace Tok.Game.Art.Sound.Synth;
 
@@ -74,6 +73,4 @@ public sealed class SoundBuffer
             Add(first + i, other.Samples[i] * gain);
         }
     }
-
-    public AudioClip ToClip(string name) => new(name, Samples, SampleRate, 1);
 }

@@ -42,12 +42,6 @@ public struct StateVariableFilter
         return (float)(band * _k);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
-    public float LowPass(float input)
-    {
-        Step(input, out _, out double low);
-        return (float)low;
-    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     private void Step(double input, out double band, out double low)

@@ -8,9 +8,6 @@ namespace Tok.Game.Platform.Links;
 /// </summary>
 public static class Links
 {
-    /// <summary>The installed opener, or null.</summary>
-    public static ILinkOpener? Opener => TokRun.Current?.Links;
-
     /// <summary>Installs <paramref name="opener"/> for the run of <paramref name="world"/> (null removes it).</summary>
     public static void Install(World world, ILinkOpener? opener) => TokRun.Of(world).Links = opener;
 

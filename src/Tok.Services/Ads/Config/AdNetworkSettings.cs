@@ -1,4 +1,6 @@
-namespace Tok.Services.Ads;
+using Tok.Services.Ads.Platform;
+
+namespace Tok.Services.Ads.Config;
 
 /// <summary>
 /// Everything the simulated ad network is told by ads.json: the seed its chances come from, how long start-up takes,

@@ -2,7 +2,7 @@ using System.Globalization;
 using Tok.Game.Ads;
 using Tok.Game.Ads.Config;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Config;
 
 /// <summary>
 /// Turns the "network" section of ads.json, as <see cref="AdsConfig"/> read it, into the simulated network's settings.

@@ -1,4 +1,4 @@
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Config;
 
 /// <summary>
 /// How the simulated network answers requests for one ad unit: the share of requests it fills, how long it takes,

@@ -1,6 +1,6 @@
 using Tok.Game.Platform.Ads;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Core;
 
 /// <summary>The errors the network answers with, coded the way mobile ad SDKs code them.</summary>
 public static class AdErrors

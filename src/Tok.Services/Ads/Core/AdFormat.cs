@@ -1,4 +1,4 @@
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Core;
 
 /// <summary>The kinds of ad the network serves.</summary>
 public enum AdFormat

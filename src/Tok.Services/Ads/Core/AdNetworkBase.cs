@@ -1,6 +1,8 @@
 using Tok.Game.Platform.Ads;
+using Tok.Services.Ads.Config;
+using Tok.Services.Ads.Platform;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Core;
 
 /// <summary>
 /// What the simulated network and its deterministic twin share: the ad objects, their states and notifications, the
@@ -21,7 +23,7 @@ public abstract class AdNetworkBase : IMobileAds, IDisposable
     {
         Settings = settings;
         Warn = warn ?? (_ => { });
-        Consent = new PartnerConsent(settings.ConsentAdapterClassName);
+        Consent = new PartnerConsent();
     }
 
     public AdNetworkSettings Settings { get; }
@@ -30,12 +32,6 @@ public abstract class AdNetworkBase : IMobileAds, IDisposable
     public PartnerConsent Consent { get; }
 
     protected Action<string> Warn { get; }
-
-    /// <summary>True once start-up has completed.</summary>
-    public bool IsInitialized
-    {
-        get { lock (_gate) return _status is not null; }
-    }
 
     /// <summary>Every banner view created and not yet destroyed, oldest first.</summary>
     public IReadOnlyList<SimulatedBannerView> Banners

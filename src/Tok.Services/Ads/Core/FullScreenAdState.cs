@@ -1,4 +1,4 @@
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Core;
 
 /// <summary>Where an interstitial or rewarded ad object stands.</summary>
 public enum FullScreenAdState

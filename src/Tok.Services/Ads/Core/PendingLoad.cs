@@ -1,6 +1,6 @@
 using Tok.Game.Platform.Ads;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Core;
 
 /// <summary>
 /// One ad request in flight. It is settled once, by <see cref="Fill"/> or <see cref="Fail(string)"/>; whatever comes

@@ -1,6 +1,6 @@
 using Tok.Game.Platform.Ads;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Core;
 
 /// <summary>
 /// One showing of a full-screen ad, from the show call to its close: it opens (or fails to show), may earn its reward,

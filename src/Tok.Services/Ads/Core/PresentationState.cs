@@ -1,4 +1,4 @@
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Core;
 
 /// <summary>Where a showing of a full-screen ad stands.</summary>
 public enum PresentationState

@@ -1,6 +1,6 @@
 using Tok.Game.Platform.Ads;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Core;
 
 /// <summary>
 /// A banner of the simulated network. It is drawn while it has an ad, is not hidden and is not destroyed; a failed

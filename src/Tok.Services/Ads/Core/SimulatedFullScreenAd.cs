@@ -1,6 +1,6 @@
 using Tok.Game.Platform.Ads;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Core;
 
 /// <summary>
 /// The load-and-show life shared by interstitial and rewarded ads: a load replaces whatever the object held (a late

@@ -1,6 +1,6 @@
 using Tok.Game.Platform.Ads;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Core;
 
 /// <summary>An interstitial of the simulated network; its notifications come on the network's notification path.</summary>
 public sealed class SimulatedInterstitialAd : SimulatedFullScreenAd, IInterstitialAd

@@ -1,6 +1,6 @@
 using Tok.Game.Platform.Ads;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Core;
 
 /// <summary>A rewarded ad of the simulated network; the reward is the ad unit's configured one.</summary>
 public sealed class SimulatedRewardedAd : SimulatedFullScreenAd, IRewardedAd

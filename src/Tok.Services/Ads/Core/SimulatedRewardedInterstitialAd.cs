@@ -1,6 +1,6 @@
 using Tok.Game.Platform.Ads;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Core;
 
 /// <summary>
 /// A loaded rewarded interstitial: it can be presented once; a second presentation fails with "already shown".
@@ -19,8 +19,6 @@ public sealed class SimulatedRewardedInterstitialAd : IRewardedInterstitialAd, I
     }
 
     public string AdUnitId { get; }
-
-    public bool IsUsed => Volatile.Read(ref _used) != 0;
 
     public event EventHandler<AdErrorEventArgs>? OnAdFailedToPresentFullScreenContent;
     public event EventHandler<EventArgs>? OnAdDidPresentFullScreenContent;

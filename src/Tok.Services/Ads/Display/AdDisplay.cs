@@ -1,7 +1,8 @@
 using Tok.Engine;
 using Tok.Engine.UI;
+using Tok.Services.Ads.Core;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Display;
 
 /// <summary>
 /// Puts the simulated network's ads on screen through the engine: a persistent object holding one canvas for banners

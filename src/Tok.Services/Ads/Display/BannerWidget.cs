@@ -3,8 +3,9 @@ using Tok.Engine;
 using Tok.Engine.Rendering;
 using Tok.Engine.UI;
 using Tok.Game.Platform.Ads;
+using Tok.Services.Ads.Core;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Display;
 
 /// <summary>
 /// One banner on screen: placed at its anchor in its real size, showing the house creative of its current ad.

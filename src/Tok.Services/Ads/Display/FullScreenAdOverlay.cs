@@ -2,7 +2,7 @@ using System.Numerics;
 using Tok.Engine;
 using Tok.Engine.UI;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Display;
 
 /// <summary>
 /// A full-screen house ad over the game. While it is up it is the interface's modal root, so it alone takes the
@@ -26,8 +26,6 @@ internal sealed class FullScreenAdOverlay : Component
     private Action? _onClose;
 
     public bool CanClose => _closeButton is not null && _closeButton.ActiveSelf && !_closed;
-
-    public bool IsCountingDown => _counting;
 
     /// <summary>Builds the ad and takes the input. <paramref name="rewardSeconds"/> above zero makes it a rewarded ad.</summary>
     public void Begin(HouseAdCreative creative, HouseAdArt art, float rewardSeconds, Action? onReward, Action onClose)

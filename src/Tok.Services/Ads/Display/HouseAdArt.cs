@@ -2,7 +2,7 @@ using System.Numerics;
 using Tok.Engine;
 using Tok.Engine.Rendering;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Display;
 
 /// <summary>
 /// The pictures of the house ads, painted once on first use: a mole popping out of its hole in any fur colour, a

@@ -1,6 +1,6 @@
 using Tok.Engine;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Display;
 
 /// <summary>One of Tok's own ads, which the simulated network serves in place of a paying advertiser's.</summary>
 internal sealed record HouseAdCreative(

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tok.Engine;
 using Tok.Engine.Rendering;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Display;
 
 /// <summary>
 /// A small RGBA drawing surface for the house ads' pictures. Shapes are covered 4x4 times per pixel so their edges are

@@ -3,7 +3,7 @@ using Tok.Engine;
 using Tok.Engine.Rendering;
 using Tok.Engine.UI;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Display;
 
 /// <summary>Small builders for the ad display's interface objects, so layouts read as a list of parts.</summary>
 internal static class UiParts

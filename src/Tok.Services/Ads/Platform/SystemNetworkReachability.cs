@@ -1,7 +1,7 @@
 using System.Net.NetworkInformation;
 using Tok.Game.Platform.Ads;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Platform;
 
 /// <summary>
 /// Reachability as a desktop sees it: through the local area network when an interface other than loopback is up,

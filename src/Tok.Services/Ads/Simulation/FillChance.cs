@@ -1,6 +1,6 @@
 using Tok.Engine;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Simulation;
 
 /// <summary>
 /// The network's own dice. Each ad unit rolls from an engine generator of its own, seeded by the network seed and the unit's id, so the

@@ -1,8 +1,12 @@
 using Tok.Engine;
 using Tok.Engine.Rendering;
 using Tok.Game.Ads;
+using Tok.Services.Ads.Config;
+using Tok.Services.Ads.Core;
+using Tok.Services.Ads.Display;
+using Tok.Services.Threading;
 
-namespace Tok.Services.Ads;
+namespace Tok.Services.Ads.Simulation;
 
 /// <summary>
 /// Tok's stand-in for a mobile ad network, run for real on the desktop. Start-up completes after a short delay;

@@ -1,11 +1,10 @@
 using Tok.Engine.Diagnostics;
 using Tok.Engine.UI;
 using Tok.Game.Ads.Inspector;
-using Tok.Game.Tests.Ads;
-using Tok.Services.Ads;
+using Tok.Services.Ads.Config;
 using Tok.TestSupport.Ads;
 
-namespace Tok.Game.Tests.Services.Ads;
+namespace Tok.Game.Tests.Ads;
 
 public sealed class AdInspectorTests : IDisposable
 {

@@ -1,10 +1,10 @@
 using Tok.Game.Ads;
 using Tok.Game.Ads.Waterfall;
-using Tok.Game.Tests.Ads;
-using Tok.Services.Ads;
+using Tok.Services.Ads.Config;
+using Tok.Services.Ads.Simulation;
 using Tok.TestSupport.Ads;
 
-namespace Tok.Game.Tests.Services.Ads;
+namespace Tok.Game.Tests.Ads;
 
 public sealed class AdManagerOnSimulatedNetworkTests
 {
