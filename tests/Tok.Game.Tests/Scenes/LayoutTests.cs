@@ -39,14 +39,17 @@ public sealed class LayoutTests
         return Banner(host.World);
     }
 
-    public static TheoryData<string, int, int> MenuScreens()
+    /// <summary>Each of <paramref name="names"/> at each of the three window sizes.</summary>
+    private static TheoryData<string, int, int> AtEverySize(params string[] names)
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var scene in new[] { MenuScene.Name, SkinScene.Name, MapScene.Name })
+        foreach (var name in names)
             foreach (var (w, h) in new[] { (960, 720), (1280, 720), (1680, 720) })
-                data.Add(scene, w, h);
+                data.Add(name, w, h);
         return data;
     }
+
+    public static TheoryData<string, int, int> MenuScreens() => AtEverySize(MenuScene.Name, SkinScene.Name, MapScene.Name);
 
     [Theory]
     [MemberData(nameof(MenuScreens))]
@@ -83,14 +86,7 @@ public sealed class LayoutTests
         for (int i = 0; i < parts.Count; i++) Assert.True(Inside(grown[i], screen), $"menu at {width}x{height}: {parts[i].n} {grown[i]} leaves the window");
     }
 
-    public static TheoryData<string, int, int> MenuOverlays()
-    {
-        var data = new TheoryData<string, int, int>();
-        foreach (var overlay in new[] { "Settings", "HowToPlay", "Credits", "Controls" })
-            foreach (var (w, h) in new[] { (960, 720), (1280, 720), (1680, 720) })
-                data.Add(overlay, w, h);
-        return data;
-    }
+    public static TheoryData<string, int, int> MenuOverlays() => AtEverySize("Settings", "HowToPlay", "Credits", "Controls");
 
     [Theory]
     [MemberData(nameof(MenuOverlays))]
