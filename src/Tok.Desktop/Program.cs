@@ -13,12 +13,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (!args.Contains("--headless") && !args.Contains("--help"))
-        {
-            // Before anything loads the GL driver, which the probe does.
-            SoftwareRendererThreads.Cap();
-            DisplayProbe.ProbeNow();
-        }
+        // Before any other thread runs (setenv is not safe beside them) and before anything loads the GL driver.
+        if (!args.Contains("--headless")) SoftwareRendererThreads.Cap();
         var cli = TokCommandLine.Parse(args, Console.Out, Console.Error);
         if (cli.Options is not { } options) return cli.ExitCode;
         // Tok's art and sound are painted and synthesised by code; that starts now, beside the window opening.
@@ -28,7 +24,11 @@ public static class Program
         if (options.ReplayPath is not null && replay is null) return 2;
         if (replay is not null) options = replay.Options(options);
 
-        using var session = GameSession.Open(options, Console.Out, Console.Error);
+        // The data folder, its lock, the log and the preferences are opened on a worker while the display probe, most
+        // of which is the GL driver starting, holds the main thread: neither touches what the other does.
+        var opening = Task.Run(() => GameSession.Open(options, Console.Out, Console.Error));
+        if (!options.Headless) DisplayProbe.ProbeNow();
+        using var session = opening.GetAwaiter().GetResult();
         if (session is null) return 1;
         session.Replaying = replay?.Replay;
 

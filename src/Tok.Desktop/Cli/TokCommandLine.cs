@@ -11,6 +11,25 @@ public static class TokCommandLine
 {
     public static CommandLineResult Parse(string[] args, TextWriter output, TextWriter error)
     {
+        if (QuickCommandLine.TryRead(args) is not { } options)
+        {
+            var full = ParseFully(args, output, error);
+            if (full.Options is null) return full;
+            options = full.Options;
+        }
+
+        var problems = Check(options);
+        if (options.ReplayPath is not null)
+            foreach (var (given, name) in new[] { (options.Bot, "--bot or --bot-skill"), (options.Scene is not null, "--scene"), (options.Seed is not null, "--seed"),
+                         (options.Offline, "--offline"), (options.AdsConfigPath is not null, "--ads-config"), (options.Frames is not null, "--frames"),
+                         (options.RecordPath is not null, "--record") })
+                if (given) problems.Add($"{name} cannot be used with --replay: a replay brings the recorded run's own.");
+        return problems.Count > 0 ? Fail(error, problems) : new CommandLineResult(options, 0);
+    }
+
+    /// <summary>System.CommandLine's reading: help, version, and every mistake with its message.</summary>
+    internal static CommandLineResult ParseFully(string[] args, TextWriter output, TextWriter error)
+    {
         var dataDir = Text("--data-dir", "Folder for preferences, logs and analytics (default: the user's local application data folder plus 'tok')", "DIR", "a folder");
         var scene = Text("--scene", "Start in the scene with this name instead of the first one", "NAME", "a scene name");
         var seed = Whole("--seed", "Seed of the game's random generator, to repeat a run", int.MinValue);
@@ -42,7 +61,7 @@ public static class TokCommandLine
             return new CommandLineResult(null, code);
         }
 
-        var options = new DesktopOptions
+        return new CommandLineResult(new DesktopOptions
         {
             DataDirectory = parsed.GetValue(dataDir),
             Scene = parsed.GetValue(scene),
@@ -60,14 +79,7 @@ public static class TokCommandLine
             RecordPath = parsed.GetValue(record),
             ReplayPath = parsed.GetValue(replay),
             Verbose = parsed.GetValue(verbose),
-        };
-        var problems = Check(options);
-        if (options.ReplayPath is not null)
-            foreach (var (given, name) in new[] { (options.Bot, "--bot or --bot-skill"), (options.Scene is not null, "--scene"), (options.Seed is not null, "--seed"),
-                         (options.Offline, "--offline"), (options.AdsConfigPath is not null, "--ads-config"), (options.Frames is not null, "--frames"),
-                         (options.RecordPath is not null, "--record") })
-                if (given) problems.Add($"{name} cannot be used with --replay: a replay brings the recorded run's own.");
-        return problems.Count > 0 ? Fail(error, problems) : new CommandLineResult(options, 0);
+        }, 0);
     }
 
     /// <summary>Values that parsed but cannot work, alone or together.</summary>
