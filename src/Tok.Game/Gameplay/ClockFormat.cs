@@ -11,11 +11,17 @@ public static class ClockFormat
     /// </summary>
     public static string Seconds(float seconds)
     {
-        double r = Math.Round(seconds, MidpointRounding.AwayFromZero);
-        if (r == 0) r = 0; // folds -0 into 0
+        double r = WholeSeconds(seconds);
         // The clock is redrawn every frame: common values come from a table so a running clock allocates nothing.
         if (r >= 0 && r < s_seconds.Length) return s_seconds[(int)r] ??= r.ToString("00", CultureInfo.InvariantCulture);
         return r.ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The whole seconds <see cref="Seconds"/> writes.</summary>
+    public static double WholeSeconds(float seconds)
+    {
+        double r = Math.Round(seconds, MidpointRounding.AwayFromZero);
+        return r == 0 ? 0 : r; // folds -0 into 0
     }
 
     private static readonly string?[] s_seconds = new string?[1000];

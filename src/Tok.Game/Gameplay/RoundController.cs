@@ -257,10 +257,23 @@ public abstract class RoundController : Component
     /// <summary>Shows the clock and ends the round once it has run out.</summary>
     public abstract void UpdateTime();
 
-    /// <summary>Shows the clock in whole seconds.</summary>
+    private double _shownSeconds = double.NaN;
+    private string? _shownClock;
+
+    /// <summary>
+    /// Shows the clock in whole seconds. The text is made again only when the second changes, so a long endless round,
+    /// whose clock can pass the formatter's table of common values, still draws its clock without garbage.
+    /// </summary>
     protected void ShowClock()
     {
-        if (timeText is not null) timeText.Text = ClockFormat.Seconds(timeLeft);
+        if (timeText is null) return;
+        double whole = ClockFormat.WholeSeconds(timeLeft);
+        if (whole != _shownSeconds || _shownClock is null)
+        {
+            _shownSeconds = whole;
+            _shownClock = ClockFormat.Seconds(timeLeft);
+        }
+        timeText.Text = _shownClock;
     }
 
     public void Pause(bool showMenu)

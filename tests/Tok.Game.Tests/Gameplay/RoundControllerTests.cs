@@ -207,6 +207,22 @@ public sealed class RoundControllerTests
         Assert.Equal(shown, ClockFormat.Seconds(seconds));
 
     [Fact]
+    public void A_long_rounds_clock_past_a_thousand_seconds_still_counts_down_on_screen()
+    {
+        var f = new RoundFixture().Start(configure: r => { r.startDelay = 0; r.timeLeft = 1001.2f; });
+        f.Host.Step();
+        Assert.Equal("1001", f.Clock.Text);
+        f.Host.RunSeconds(1f);
+        Assert.Equal("1000", f.Clock.Text);
+        f.Clock.Text = "";
+        f.Host.RunSeconds(1f);
+        Assert.Equal("999", f.Clock.Text);
+        f.Clock.Text = "";
+        f.Host.Step();
+        Assert.Equal("999", f.Clock.Text);
+    }
+
+    [Fact]
     public void When_the_clock_runs_out_an_endless_round_reports_and_stores_and_keeps_only_a_better_best()
     {
         var f = new RoundFixture();
