@@ -14,17 +14,12 @@ public sealed partial class Canvas
     private void CompositeCore(CoverageSource cov, Paint? paint, Vector4[]? layer, float extraOpacity)
     {
         var clip = state.Clip;
-        int x0 = Math.Max(cov.X, 0), y0 = Math.Max(cov.Y, 0);
-        int x1 = Math.Min(cov.X + cov.Width, Width), y1 = Math.Min(cov.Y + cov.Height, Height);
+        var box = PixelBox.At(cov.X, cov.Y, cov.Width, cov.Height).Within(PixelBox.At(0, 0, Width, Height));
         if (clip is not null)
-        {
-            x0 = Math.Max(x0, clip.X);
-            y0 = Math.Max(y0, clip.Y);
-            x1 = Math.Min(x1, clip.X + clip.Width);
-            y1 = Math.Min(y1, clip.Y + clip.Height);
-        }
-        if (x1 <= x0 || y1 <= y0)
+            box = box.Within(PixelBox.At(clip.X, clip.Y, clip.Width, clip.Height));
+        if (box.IsEmpty)
             return;
+        var (x0, y0, x1, y1) = box;
         int w = x1 - x0;
         float opacity = Opacity * extraOpacity;
         Vector4 solid = paint is SolidPaint sp ? sp.Colour : Vector4.Zero;

@@ -93,10 +93,10 @@ public sealed partial class Canvas
             maxX = MathF.Max(maxX, d.X);
             maxY = MathF.Max(maxY, d.Y);
         }
-        int x0 = Math.Max(0, (int)MathF.Floor(minX)), x1 = Math.Min(Width, (int)MathF.Ceiling(maxX));
-        int y0 = Math.Max(0, (int)MathF.Floor(minY)), y1 = Math.Min(Height, (int)MathF.Ceiling(maxY));
-        if (x1 <= x0 || y1 <= y0)
+        var touched = PixelBox.Covering(minX, minY, maxX, maxY, Width, Height);
+        if (touched.IsEmpty)
             return;
+        var (x0, y0, x1, y1) = touched;
         Matrix3x2.Invert(Transform, out var toImage);
         var sampled = new Canvas(Width, Height);
         try

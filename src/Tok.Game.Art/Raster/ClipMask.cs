@@ -38,16 +38,12 @@ internal sealed class ClipMask
     {
         if (cov is null)
             return Empty;
-        int x0 = cov.X, y0 = cov.Y, x1 = cov.X + cov.Width, y1 = cov.Y + cov.Height;
+        var box = PixelBox.At(cov.X, cov.Y, cov.Width, cov.Height);
         if (outer is not null)
-        {
-            x0 = Math.Max(x0, outer.X);
-            y0 = Math.Max(y0, outer.Y);
-            x1 = Math.Min(x1, outer.X + outer.Width);
-            y1 = Math.Min(y1, outer.Y + outer.Height);
-        }
-        if (x1 <= x0 || y1 <= y0)
+            box = box.Within(PixelBox.At(outer.X, outer.Y, outer.Width, outer.Height));
+        if (box.IsEmpty)
             return Empty;
+        var (x0, y0, x1, y1) = box;
         int w = x1 - x0, h = y1 - y0;
         // Clips are made for nearly every shaded shape; pooled buffers keep them off the large-object heap.
         var v = RasterPool.Floats.Rent(w * h);

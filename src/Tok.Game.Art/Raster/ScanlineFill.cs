@@ -26,10 +26,10 @@ internal static class ScanlineFill
                 maxY = MathF.Max(maxY, p.Y);
             }
         }
-        int x0 = Math.Max(0, (int)MathF.Floor(minX)), x1 = Math.Min(canvasWidth, (int)MathF.Ceiling(maxX));
-        int y0 = Math.Max(0, (int)MathF.Floor(minY)), y1 = Math.Min(canvasHeight, (int)MathF.Ceiling(maxY));
-        if (x1 <= x0 || y1 <= y0)
+        var box = PixelBox.Covering(minX, minY, maxX, maxY, canvasWidth, canvasHeight);
+        if (box.IsEmpty)
             return null;
+        var (x0, y0, x1, y1) = box;
 
         var result = new Accumulation(x0, y0, x1 - x0, y1 - y0, rule);
         var origin = new Vector2(x0, y0);
