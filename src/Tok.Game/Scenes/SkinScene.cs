@@ -25,8 +25,10 @@ public static class SkinScene
         var canvas = Canvas(world, "SkinCanvas", order: 10);
         var c = canvas.Transform;
         // Below the small banner, which the menus show at the top.
-        var title = Image(c, "Title", art.Ribbon, Top, new Vector2(0, -TopBannerRoom), new Vector2(560, 110));
-        Text(title.Transform, "Text", "CHOOSE YOUR MOLE", 44, Center, new Vector2(0, 8), new Vector2(480, 64));
+        var title = Image(c, "Title", art.Ribbon, Top, new Vector2(0, -TopBannerRoom), new Vector2(640, 110));
+        // The longest title of the menus: the ribbon is drawn longer than its drawn shape so the words stay on the band.
+        title.PreserveAspect = false;
+        Text(title.Transform, "Text", "CHOOSE YOUR MOLE", 44, Center, new Vector2(0, 8), new Vector2(470, 64));
 
         var stage = Image(c, "Stage", art.Panel, new Vector2(0.27f, 0.42f), Vector2.Zero, new Vector2(400, 470));
         stage.PreserveAspect = false;
