@@ -17,17 +17,15 @@ public sealed class KeyboardAim
     /// <summary>Seconds an arrow is held before the aim leaves the holes and moves freely.</summary>
     public float HoldDelay { get; set; } = 0.3f;
 
-    /// <summary>Free movement in world units a second (the field is about 11 units across).</summary>
-    public float Speed { get; set; } = 5f;
-
     /// <summary>How far the aim may go beyond the outer holes, in world units.</summary>
     public Vector2 FieldMargin { get; set; } = new(0.9f, 0.6f);
 
     /// <summary>
-    /// Moves <paramref name="aim"/> by this frame's keys; true when they moved it. <paramref name="strike"/> is set when
-    /// a hole key asks for a blow at its hole.
+    /// Moves <paramref name="aim"/> by this frame's keys, freely at <paramref name="speed"/> world units a second once
+    /// an arrow has been held; true when they moved it. <paramref name="strike"/> is set when a hole key asks for a
+    /// blow at its hole.
     /// </summary>
-    public bool Steer(InputState input, IReadOnlyList<SceneObject> holes, ref Vector3 aim, float dt, out bool strike)
+    public bool Steer(InputState input, IReadOnlyList<SceneObject> holes, ref Vector3 aim, float speed, float dt, out bool strike)
     {
         strike = false;
         bool moved = false;
@@ -48,7 +46,7 @@ public sealed class KeyboardAim
         {
             moved = true;
             _held += dt;
-            if (_held >= HoldDelay) aim += new Vector3(h, v, 0f) * Speed * dt;
+            if (_held >= HoldDelay) aim += new Vector3(h, v, 0f) * speed * dt;
         }
         else _held = 0f;
         if (moved) aim = ClampToField(holes, aim);

@@ -169,7 +169,7 @@ public abstract class RoundController : Component
         }
         else if (usingMouse) AimAtPointer(camera);
 
-        if (keyboardAim.Steer(input, spawnPositions, ref aimPosition, dt, out bool strike)) usingMouse = false;
+        if (keyboardAim.Steer(input, spawnPositions, ref aimPosition, playerObjectSpeed, dt, out bool strike)) usingMouse = false;
         var hammer = playerObject!;
         if (camera is not null) aimPosition = usingMouse ? InsideScreen(camera, aimPosition) : MalletInView(camera, hammer, aimPosition);
 

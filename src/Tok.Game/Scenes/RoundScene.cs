@@ -96,6 +96,8 @@ public static class RoundScene
         round.readyGoEffect = EffectTemplates.ReadyGo(assets);
         // The first moles come up once "GO!" has cleared the field, not under it.
         round.startDelay = EffectTemplates.ReadyGoSeconds;
+        // A held arrow crosses the field (about 11 units) in two seconds: quick, yet a player can stop on a hole.
+        round.playerObjectSpeed = 5f;
         round.timeText = ui.Clock;
         round.scoreText = ui.Score;
         round.gameCanvas = ui.GameCanvas;

@@ -63,10 +63,10 @@ public sealed class RoundControllerTests
         f.Host.Step();
         float from = f.Hammer.Transform.Position.X;
         f.Host.Run(30, _ => RoundFixture.Press(s => { s.Horizontal = 1; return s; })); // 0.5 s
-        // A runaway at the old 15 units a second would be 7.5 units on; a player steers at a few units a second.
-        var aim = f.Round.keyboardAim;
-        float expected = (0.5f - aim.HoldDelay) * aim.Speed;
-        Assert.InRange(f.Hammer.Transform.Position.X - from, expected - 0.15f, expected + 0.15f);
+        // Free movement starts after the hop delay, at the round's axis speed: a runaway would be at the field's edge.
+        float expected = (0.5f - f.Round.keyboardAim.HoldDelay) * f.Round.playerObjectSpeed;
+        float frame = f.Host.FrameTime * f.Round.playerObjectSpeed; // the frame the delay runs out on may count
+        Assert.InRange(f.Hammer.Transform.Position.X - from, expected - frame - 0.01f, expected + frame + 0.01f);
     }
 
     [Fact]
