@@ -9,13 +9,7 @@ public static class ClockFormat
     /// Whole seconds, rounded to the nearest with halves away from zero, at least two digits: 30 → "30", 9.4 → "09".
     /// A clock that has just passed zero reads "00", never "-00".
     /// </summary>
-    public static string Seconds(float seconds)
-    {
-        double r = WholeSeconds(seconds);
-        // The clock is redrawn every frame: common values come from a table so a running clock allocates nothing.
-        if (r >= 0 && r < s_seconds.Length) return s_seconds[(int)r] ??= r.ToString("00", CultureInfo.InvariantCulture);
-        return r.ToString("00", CultureInfo.InvariantCulture);
-    }
+    public static string Seconds(float seconds) => WholeSeconds(seconds).ToString("00", CultureInfo.InvariantCulture);
 
     /// <summary>The whole seconds <see cref="Seconds"/> writes.</summary>
     public static double WholeSeconds(float seconds)
@@ -23,8 +17,6 @@ public static class ClockFormat
         double r = Math.Round(seconds, MidpointRounding.AwayFromZero);
         return r == 0 ? 0 : r; // folds -0 into 0
     }
-
-    private static readonly string?[] s_seconds = new string?[1000];
 
     /// <summary>Plain decimal, no separators.</summary>
     public static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -261,8 +261,8 @@ public abstract class RoundController : Component
     private string? _shownClock;
 
     /// <summary>
-    /// Shows the clock in whole seconds. The text is made again only when the second changes, so a long endless round,
-    /// whose clock can pass the formatter's table of common values, still draws its clock without garbage.
+    /// Shows the clock in whole seconds. The clock is drawn every frame; its text is made again only when the second
+    /// changes, so a running clock makes no garbage.
     /// </summary>
     protected void ShowClock()
     {
