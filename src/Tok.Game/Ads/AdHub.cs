@@ -23,8 +23,8 @@ internal static class AdHub
     public static void ShowAd(World world) => Hub(world)?.ShowAd();
 
     /// <summary>Starts loading an interstitial, when there is a hub with an ad manager.</summary>
-    public static void LoadInterstitial(World world) => Mediation(world)?.LoadInterstitial();
+    public static void LoadInterstitial(World world) => Hub(world)?.LoadInter();
 
     /// <summary>Hides the small banner, when there is a hub with an ad manager.</summary>
-    public static void HideSmallBanner(World world) => Mediation(world)?.HideSmallBannerEvent();
+    public static void HideSmallBanner(World world) => Hub(world)?.HideBanner();
 }

@@ -16,7 +16,7 @@ public class Adloading : Component
 
     public void ShowAd()
     {
-        if (TokRun.Of(World).Hub is { Exists: true } hub) hub.ShowInter();
+        AdHub.Hub(World)?.ShowInter();
     }
 
     public void DisableGame() => SceneObject.SetActive(false);

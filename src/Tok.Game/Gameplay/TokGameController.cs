@@ -20,7 +20,7 @@ public sealed class TokGameController : RoundController
     protected override void OnCreate()
     {
         ApplySkin();
-        AdHub.Mediation(World)?.HideSmallBannerEvent();
+        AdHub.HideSmallBanner(World);
         World.Preferences.SetInt("HighScore", 0);
         World.Preferences.SetInt("levelNumber", 0);
         TokRun.Of(World).Telemetry.MissionOrLevelStartedEventLog(Mode, currentLevel);
@@ -30,7 +30,7 @@ public sealed class TokGameController : RoundController
 
     protected override void OnStart()
     {
-        AdHub.Mediation(World)?.LoadInterstitial();
+        AdHub.LoadInterstitial(World);
         UpdateScore();
         HideScreensAndReadBest();
         UpdateLevel();

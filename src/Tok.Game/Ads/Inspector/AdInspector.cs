@@ -110,8 +110,7 @@ public sealed class AdInspector : Component, IRealTimeService
 
     private AdmobAdsManager? Manager()
     {
-        if (TokRun.Of(World).Hub?.mediation is AdmobAdsManager { Exists: true } fromHub) return fromHub;
-        return World.FindObjectOfType<AdmobAdsManager>();
+        return AdHub.Mediation(World) as AdmobAdsManager ?? World.FindObjectOfType<AdmobAdsManager>();
     }
 
     private void Build()
