@@ -13,7 +13,12 @@ public sealed class AllocationSampler : EventListener
     private readonly ConcurrentDictionary<string, long> _bytesByType = new();
     private volatile bool _recording;
 
-    public void Start() => _recording = true;
+    /// <summary>Starts a fresh tally: each scenario's profile shows its own garbage, not the sum of those before it.</summary>
+    public void Start()
+    {
+        _bytesByType.Clear();
+        _recording = true;
+    }
 
     public void Stop() => _recording = false;
 

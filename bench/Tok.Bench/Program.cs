@@ -63,7 +63,6 @@ if (profile)
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{s.Name}: {m.BytesPerFrame:F1} bytes/frame; sampled types (warm-up included):"));
         foreach (var (type, bytes) in sampler.Top(15))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {bytes / 1024.0,10:F0} KB  {type}"));
-        sampler.Dispose();
     }
 }
 return 0;

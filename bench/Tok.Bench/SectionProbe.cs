@@ -7,8 +7,10 @@ namespace Tok.Bench;
 /// before the scene and one made after it bracket the game's own frame hooks: before the first probe are the
 /// engine's early steps (time, input, starts, physics, pointer, interface), after the second its late ones
 /// (dispatcher, delayed calls, animation, drawing, removals, preferences) plus hooks of objects created since.
+/// A probe reads in every frame, suspended ones (a full-screen ad) included: a probe that skipped a frame would hand
+/// the next section a stale reading, and the sections would come out negative.
 /// </summary>
-public sealed class SectionProbe : Component
+public sealed class SectionProbe : Component, IRealTimeService
 {
     public long LastReading { get; private set; }
 

@@ -74,7 +74,6 @@ internal static partial class WindowComparison
             Console.WriteLine();
             Console.WriteLine("The bare program drawing the late-level frame against drawing the early one (tok starts its rounds at the first level):");
             Report.Print(lateResults, "late", "early");
-            if (Crashes > 0) Console.WriteLine($"{Crashes} runs died of a segmentation fault at start and were run again.");
             return 0;
         }
         finally
@@ -85,28 +84,13 @@ internal static partial class WindowComparison
 
     private sealed record Finished(ChildRun Run, string Figures, string Out);
 
-    /// <summary>Runs that died of a segmentation fault (exit code 139) and were started again; printed with the figures.</summary>
-    public static int Crashes { get; private set; }
-
-    private const int SegmentationFault = 139;
-
-    /// <summary>Starts a program again when it died of a segmentation fault before it could report, at most twice.</summary>
-    private static ChildRun StartCounted(string program, IEnumerable<string> args, string display)
-    {
-        for (int attempt = 0; ; attempt++)
-        {
-            var run = ChildRun.Start(program, args, display, TimeSpan.FromMinutes(5));
-            if (run.ExitCode != SegmentationFault || attempt == 2) return run;
-            Crashes++;
-            Console.WriteLine($"  ({Path.GetFileName(program)} died of a segmentation fault; started again)");
-        }
-    }
+    private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(5);
 
     private static Finished RunTok(string tok, string display, string data, int frames)
     {
         // The round as the recording played it: the bot, seed 1, no ads filling (the recording has none), no sound.
-        var run = StartCounted(tok, ["--scene", "TokEndless", "--bot", "--seed", "1", "--offline", "--mute",
-            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data], display);
+        var run = ChildRun.Start(tok, ["--scene", "TokEndless", "--bot", "--seed", "1", "--offline", "--mute",
+            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data], display, RunLimit);
         if (run.ExitCode != 0) throw new InvalidOperationException($"tok failed with exit code {run.ExitCode}: {run.Err}");
         // Only this run's lines: the log in the shared folder grows with every run.
         string log = Path.Combine(data, "tok.log");
@@ -117,9 +101,9 @@ internal static partial class WindowComparison
 
     private static Finished RunBare(string self, string display, string recording, string font, int frames)
     {
-        var run = StartCounted(self, ["bare", "--recording", recording, "--font", font,
+        var run = ChildRun.Start(self, ["bare", "--recording", recording, "--font", font,
             "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--settle", SettleFrames.ToString(System.Globalization.CultureInfo.InvariantCulture)],
-            display);
+            display, RunLimit);
         if (run.ExitCode != 0) throw new InvalidOperationException($"the bare program failed with exit code {run.ExitCode}: {run.Err}");
         if (!run.Out.Contains("Tok assemblies loaded: none", StringComparison.Ordinal))
             throw new InvalidOperationException($"the bare program loaded Tok's assemblies, so it is not bare: {run.Out}");

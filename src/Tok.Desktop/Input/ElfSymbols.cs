@@ -12,20 +12,20 @@ internal static class ElfSymbols
     private const int SymbolTableType = 2;
     private const int SymbolSize = 24;
 
-    /// <summary>Offset from the library's load address of each name found; missing names are left out.</summary>
-    public static Dictionary<string, long> Find(string path, IReadOnlyCollection<string> names)
+    /// <summary>Offset from the library's load address of each defined symbol whose name starts with <paramref name="prefix"/>.</summary>
+    public static Dictionary<string, long> Find(string path, string prefix)
     {
         var found = new Dictionary<string, long>();
         byte[] file;
         try { file = File.ReadAllBytes(path); }
         catch (IOException) { return found; }
         catch (UnauthorizedAccessException) { return found; }
-        try { Scan(file, names, found); }
+        try { Scan(file, Encoding.ASCII.GetBytes(prefix), found); }
         catch (ArgumentOutOfRangeException) { found.Clear(); }
         return found;
     }
 
-    private static void Scan(byte[] file, IReadOnlyCollection<string> names, Dictionary<string, long> found)
+    private static void Scan(byte[] file, byte[] prefix, Dictionary<string, long> found)
     {
         var span = file.AsSpan();
         // "\x7fELF", 64-bit, little-endian.
@@ -51,8 +51,9 @@ internal static class ElfSymbols
                 int nameAt = checked((int)(stringsAt + BinaryPrimitives.ReadUInt32LittleEndian(symbol)));
                 int end = span[nameAt..].IndexOf((byte)0);
                 if (end <= 0) continue;
-                string name = Encoding.ASCII.GetString(span.Slice(nameAt, end));
-                if (names.Contains(name)) found[name] = value;
+                // Compared as bytes first: a string is made only for the few names kept.
+                var name = span.Slice(nameAt, end);
+                if (name.StartsWith(prefix)) found[Encoding.ASCII.GetString(name)] = value;
             }
         }
     }

@@ -4,12 +4,29 @@ namespace Tok.Desktop.Input;
 
 /// <summary>
 /// The raylib library mapped into this process, found in the process's own maps, and the functions of the window
-/// library inside it, which raylib does not export: they are read from its full symbol table.
+/// library inside it, which raylib does not export: they are read from its full symbol table, once, and kept for
+/// every later caller (the window start and the input tap both need some).
 /// </summary>
 internal static class LoadedRaylib
 {
-    /// <summary>The path and load address of the mapped library, or null when it is not mapped (or not on Linux).</summary>
-    public static (string Path, nint Base)? Find()
+    private const string WindowLibraryPrefix = "glfw";
+
+    private static (string Path, IReadOnlyDictionary<string, nint> Functions)? s_windowLibrary;
+
+    /// <summary>
+    /// The path of the mapped library and the address of each window library function in it, or null when raylib is
+    /// not mapped yet (or this is not Linux); only a found library is kept, so a call after raylib is mapped finds it.
+    /// </summary>
+    public static (string Path, IReadOnlyDictionary<string, nint> Functions)? WindowLibrary()
+    {
+        if (s_windowLibrary is { } known) return known;
+        if (Find() is not { } library) return null;
+        var functions = ElfSymbols.Find(library.Path, WindowLibraryPrefix).ToDictionary(f => f.Key, f => library.Base + (nint)f.Value);
+        s_windowLibrary = (library.Path, functions);
+        return s_windowLibrary;
+    }
+
+    private static (string Path, nint Base)? Find()
     {
         if (!OperatingSystem.IsLinux()) return null;
         try
@@ -27,8 +44,4 @@ internal static class LoadedRaylib
         catch (IOException) { }
         return null;
     }
-
-    /// <summary>The address of each of <paramref name="names"/> in the mapped library; names not found are left out.</summary>
-    public static Dictionary<string, nint> Functions((string Path, nint Base) library, IReadOnlyCollection<string> names) =>
-        ElfSymbols.Find(library.Path, names).ToDictionary(f => f.Key, f => library.Base + (nint)f.Value);
 }

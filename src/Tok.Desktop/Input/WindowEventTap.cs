@@ -28,12 +28,12 @@ internal static unsafe class WindowEventTap
     public static bool Install(EngineLog log)
     {
         if (Installed) return true;
-        if (LoadedRaylib.Find() is not { } library)
+        if (LoadedRaylib.WindowLibrary() is not { } library)
         {
             log.Info("Input: quick clicks within one frame are read from raylib's polled state only");
             return false;
         }
-        var functions = LoadedRaylib.Functions(library, ["glfwSetMouseButtonCallback", "glfwSetKeyCallback"]);
+        var functions = library.Functions;
         if (!functions.TryGetValue("glfwSetMouseButtonCallback", out nint mouseAt) || !functions.TryGetValue("glfwSetKeyCallback", out nint keyAt))
         {
             log.Warning($"Input: no window callbacks found in {library.Path}; clicks shorter than a frame may be lost");

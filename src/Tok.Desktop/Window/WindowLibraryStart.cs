@@ -20,8 +20,7 @@ internal static unsafe class WindowLibraryStart
     {
         // Any call maps the library into the process; this one only reads a flag.
         Raylib.IsWindowReady();
-        if (LoadedRaylib.Find() is not { } library) return null;
-        var functions = LoadedRaylib.Functions(library, ["glfwInit", "glfwGetError"]);
+        if (LoadedRaylib.WindowLibrary() is not { Functions: var functions }) return null;
         if (!functions.TryGetValue("glfwInit", out nint init) || !functions.TryGetValue("glfwGetError", out nint getError)) return null;
 
         if (((delegate* unmanaged[Cdecl]<int>)init)() != 0) return null;

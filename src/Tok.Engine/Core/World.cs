@@ -244,17 +244,9 @@ public sealed partial class World
     {
         // Hooks also run outside a frame (a scene built or a template copied by a host between frames): the hook's
         // world is current for them all the same.
-        var outer = t_current;
-        if (outer == this)
-        {
-            try { call(c); }
-            catch (Exception e) { ReportHookFailure(c, hook, e); }
-            return;
-        }
-        t_current = this;
+        using var scope = Enter();
         try { call(c); }
         catch (Exception e) { ReportHookFailure(c, hook, e); }
-        finally { t_current = outer; }
     }
 
     internal void ReportHookFailure(Component c, string hook, Exception e) =>

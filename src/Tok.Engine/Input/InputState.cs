@@ -137,12 +137,11 @@ public sealed class InputState
 
     /// <summary>True in the frame the button went down, unless something that acts on it first took this press.</summary>
     public bool GetButtonDown(InputButton button) =>
-        !Suppressed && _now[(int)button] && !_before[(int)button] && (_taken & (1 << (int)button)) == 0;
+        !Suppressed && WentDown((int)button) && (_taken & (1 << (int)button)) == 0;
 
     public bool GetButtonUp(InputButton button) => !Suppressed && !_now[(int)button] && _before[(int)button];
 
-    /// <summary>The interface pressed its focused button with this frame's "Submit".</summary>
-    internal void TakeSubmit() => Take(InputButton.Submit);
+    private bool WentDown(int i) => _now[i] && !_before[i];
 
     /// <summary>
     /// This frame's press of <paramref name="button"/> has been acted on (a screen closed on "Cancel"): readers later in
@@ -152,9 +151,9 @@ public sealed class InputState
 
     private static int MouseIndex(int button) => button == 0 ? (int)InputButton.MouseLeft : button == 1 ? (int)InputButton.MouseRight : -1;
 
-    public bool GetMouseButton(int button) { int i = MouseIndex(button); return i >= 0 && !Suppressed && _now[i]; }
-    public bool GetMouseButtonDown(int button) { int i = MouseIndex(button); return i >= 0 && !Suppressed && _now[i] && !_before[i]; }
-    public bool GetMouseButtonUp(int button) { int i = MouseIndex(button); return i >= 0 && !Suppressed && !_now[i] && _before[i]; }
+    public bool GetMouseButton(int button) { int i = MouseIndex(button); return i >= 0 && GetButton((InputButton)i); }
+    public bool GetMouseButtonDown(int button) { int i = MouseIndex(button); return i >= 0 && GetButtonDown((InputButton)i); }
+    public bool GetMouseButtonUp(int button) { int i = MouseIndex(button); return i >= 0 && GetButtonUp((InputButton)i); }
 
     /// <summary>Pointer position in pixels from the bottom-left of the screen.</summary>
     public Vector3 MousePosition => new(_snapshot.Pointer.X, _snapshot.Pointer.Y, 0f);
@@ -162,16 +161,12 @@ public sealed class InputState
     public int TouchCount => Live.TouchCount;
 
     // The interface step reads the real devices even under a modal.
-    internal bool RawMouseDown => _now[(int)InputButton.MouseLeft] && !_before[(int)InputButton.MouseLeft];
+    internal bool RawMouseDown => WentDown((int)InputButton.MouseLeft);
     internal bool RawMouseUp => !_now[(int)InputButton.MouseLeft] && _before[(int)InputButton.MouseLeft];
-    internal bool RawSubmitDown => _now[(int)InputButton.Submit] && !_before[(int)InputButton.Submit];
+    internal bool RawSubmitDown => WentDown((int)InputButton.Submit);
 
     /// <summary>True in the frame a navigation direction (arrow keys, d-pad, stick) was pushed; neutral under a modal.</summary>
     public bool GetNavigateDown(NavigateDirection direction) => !Suppressed && NavigateDown((int)direction);
 
-    internal bool NavigateDown(int direction)
-    {
-        int i = (int)InputButton.NavigateUp + direction;
-        return _now[i] && !_before[i];
-    }
+    internal bool NavigateDown(int direction) => WentDown((int)InputButton.NavigateUp + direction);
 }

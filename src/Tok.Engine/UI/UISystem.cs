@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tok.Engine.Input;
 using Tok.Engine.Rendering;
 
 namespace Tok.Engine.UI;
@@ -172,7 +173,7 @@ public sealed class UISystem
             // Confirm on a focused button is that button's alone: the game does not also see "Submit" go down.
             if (input.RawSubmitDown && Focused is { } focused)
             {
-                input.TakeSubmit();
+                input.Take(InputButton.Submit);
                 focused.Press();
             }
         }
