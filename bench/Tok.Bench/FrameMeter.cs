@@ -29,12 +29,11 @@ public static class FrameMeter
         int frame = 0;
         // The first frame builds the scene; the second probe comes after everything that built.
         Step(host, player, frame++);
-        var late = world.CreateObject("Bench probe (late)");
-        world.MakePersistent(late);
-        var last = late.AddComponent<SectionProbe>();
+        var last = LateProbe(world);
+        int loads = first.ScenesLoaded;
         while (frame < warmUp) Step(host, player, frame++);
 
-        long earlyBytes = 0, hookBytes = 0, lateBytes = 0;
+        long earlyBytes = 0, hookBytes = 0, lateBytes = 0, benchBytes = 0;
         int gen0 = GC.CollectionCount(0);
         long total = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
@@ -46,13 +45,29 @@ public static class FrameMeter
             earlyBytes += first.LastReading - before;
             hookBytes += last.LastReading - first.LastReading;
             lateBytes += after - last.LastReading;
+            if (first.ScenesLoaded != loads)
+            {
+                // A new scene's objects come after the late probe: a fresh one goes after them, or from here on
+                // the scene's frame hooks would count as late. The bench's own garbage stays out of the figures.
+                world.Remove(last.SceneObject);
+                last = LateProbe(world);
+                loads = first.ScenesLoaded;
+                benchBytes += GC.GetAllocatedBytesForCurrentThread() - after;
+            }
         }
         clock.Stop();
-        total = GC.GetAllocatedBytesForCurrentThread() - total;
+        total = GC.GetAllocatedBytesForCurrentThread() - total - benchBytes;
         gen0 = GC.CollectionCount(0) - gen0;
 
         return new Measurement(scenario.Name, frames, total / (double)frames, frames / clock.Elapsed.TotalSeconds, gen0,
             earlyBytes / (double)frames, hookBytes / (double)frames, lateBytes / (double)frames);
+    }
+
+    private static SectionProbe LateProbe(World world)
+    {
+        var late = world.CreateObject("Bench probe (late)");
+        world.MakePersistent(late);
+        return late.AddComponent<SectionProbe>();
     }
 
     private static void Step(HeadlessHost host, Func<World, int, InputSnapshot> player, int frame)
