@@ -62,28 +62,16 @@ public sealed class Transform
 
     private Vector3 ToParent(Vector3 v)
     {
-        float x = v.X * _localScale.X, y = v.Y * _localScale.Y;
-        float a = LocalEulerAngles.Z * (MathF.PI / 180f);
-        if (a != 0f)
-        {
-            float c = MathF.Cos(a), s = MathF.Sin(a);
-            (x, y) = (x * c - y * s, x * s + y * c);
-        }
-        return new Vector3(x + LocalPosition.X, y + LocalPosition.Y, v.Z * _localScale.Z + LocalPosition.Z);
+        var p = Rotation2D.Rotate(new Vector2(v.X * _localScale.X, v.Y * _localScale.Y), LocalEulerAngles.Z);
+        return new Vector3(p.X + LocalPosition.X, p.Y + LocalPosition.Y, v.Z * _localScale.Z + LocalPosition.Z);
     }
 
     private Vector3 FromParent(Vector3 v)
     {
-        float x = v.X - LocalPosition.X, y = v.Y - LocalPosition.Y;
-        float a = -LocalEulerAngles.Z * (MathF.PI / 180f);
-        if (a != 0f)
-        {
-            float c = MathF.Cos(a), s = MathF.Sin(a);
-            (x, y) = (x * c - y * s, x * s + y * c);
-        }
+        var p = Rotation2D.Rotate(new Vector2(v.X - LocalPosition.X, v.Y - LocalPosition.Y), -LocalEulerAngles.Z);
         return new Vector3(
-            _localScale.X == 0 ? 0 : x / _localScale.X,
-            _localScale.Y == 0 ? 0 : y / _localScale.Y,
+            _localScale.X == 0 ? 0 : p.X / _localScale.X,
+            _localScale.Y == 0 ? 0 : p.Y / _localScale.Y,
             _localScale.Z == 0 ? 0 : (v.Z - LocalPosition.Z) / _localScale.Z);
     }
 

@@ -39,17 +39,7 @@ public sealed class SpriteRenderer : Component, IEngineComponent, IWorldDrawable
             if (Sprite is null) return (p, p);
             var size = WorldSize(Sprite);
             var low = -Sprite.Pivot * size;
-            var high = low + size;
-            float a = Transform.EulerAngles.Z * (MathF.PI / 180f);
-            float c = MathF.Cos(a), sn = MathF.Sin(a);
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            foreach (var corner in (ReadOnlySpan<Vector2>)[low, high, new Vector2(low.X, high.Y), new Vector2(high.X, low.Y)])
-            {
-                var r = new Vector2(corner.X * c - corner.Y * sn, corner.X * sn + corner.Y * c);
-                min = Vector2.Min(min, r);
-                max = Vector2.Max(max, r);
-            }
+            var (min, max) = Rotation2D.RotatedBox(low, low + size, Transform.EulerAngles.Z);
             return (new Vector3(p.X + min.X, p.Y + min.Y, p.Z), new Vector3(p.X + max.X, p.Y + max.Y, p.Z));
         }
     }

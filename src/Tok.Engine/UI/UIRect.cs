@@ -29,25 +29,12 @@ public sealed class UIRect : Component
 
     internal Vector2 ToCanvas(Vector2 local)
     {
-        var p = local * CanvasScale;
-        float a = CanvasRotation * (MathF.PI / 180f);
-        if (a != 0)
-        {
-            float c = MathF.Cos(a), s = MathF.Sin(a);
-            p = new Vector2(p.X * c - p.Y * s, p.X * s + p.Y * c);
-        }
-        return CanvasPivot + p;
+        return CanvasPivot + Rotation2D.Rotate(local * CanvasScale, CanvasRotation);
     }
 
     internal bool ContainsCanvasPoint(Vector2 canvasPoint)
     {
-        var d = canvasPoint - CanvasPivot;
-        float a = -CanvasRotation * (MathF.PI / 180f);
-        if (a != 0)
-        {
-            float c = MathF.Cos(a), s = MathF.Sin(a);
-            d = new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
-        }
+        var d = Rotation2D.Rotate(canvasPoint - CanvasPivot, -CanvasRotation);
         if (CanvasScale.X == 0 || CanvasScale.Y == 0) return false;
         d /= CanvasScale;
         var min = -Pivot * LaidOutSize;
@@ -79,17 +66,9 @@ public sealed class UIRect : Component
         get
         {
             float s = LayoutCanvas?.ScaleFactor ?? 1f;
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
             var low = -Pivot * LaidOutSize;
-            var high = low + LaidOutSize;
-            foreach (var corner in (ReadOnlySpan<Vector2>)[low, high, new Vector2(low.X, high.Y), new Vector2(high.X, low.Y)])
-            {
-                var p = ToCanvas(corner) * s;
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
-            }
-            return (min, max);
+            var (min, max) = Rotation2D.RotatedBox(low * CanvasScale, (low + LaidOutSize) * CanvasScale, CanvasRotation);
+            return ((CanvasPivot + min) * s, (CanvasPivot + max) * s);
         }
     }
 }

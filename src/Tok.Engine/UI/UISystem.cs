@@ -263,7 +263,7 @@ public sealed class UISystem
             pivot = rect.Pivot;
             var anchorInParent = -parentPivot * parentSize + rect.Anchor * parentSize;
             var inParent = rect.Stretch ? -parentPivot * parentSize + parentSize * rect.Pivot + local : anchorInParent + local;
-            canvasPivot = parentCanvasPivot + Rotate(inParent * parentScale, parentRotation);
+            canvasPivot = parentCanvasPivot + Rotation2D.Rotate(inParent * parentScale, parentRotation);
             rect.CanvasPivot = canvasPivot;
             rect.CanvasRotation = rotation;
             rect.CanvasScale = scale;
@@ -275,7 +275,7 @@ public sealed class UISystem
             // An object without a rectangle groups its children at its own offset.
             size = parentSize;
             pivot = parentPivot;
-            canvasPivot = parentCanvasPivot + Rotate(local * parentScale, parentRotation);
+            canvasPivot = parentCanvasPivot + Rotation2D.Rotate(local * parentScale, parentRotation);
         }
 
         var comps = o.ComponentList;
@@ -290,13 +290,5 @@ public sealed class UISystem
         var children = t.Children;
         for (int i = 0; i < children.Count; i++)
             LayoutAndEmit(children[i].SceneObject, canvas, size, pivot, canvasPivot, rotation, scale, model, s, screenH);
-    }
-
-    private static Vector2 Rotate(Vector2 v, float degrees)
-    {
-        if (degrees == 0) return v;
-        float a = degrees * (MathF.PI / 180f);
-        float c = MathF.Cos(a), sn = MathF.Sin(a);
-        return new Vector2(v.X * c - v.Y * sn, v.X * sn + v.Y * c);
     }
 }
