@@ -59,27 +59,23 @@ internal sealed class ArtCacheFile : IDisposable
             if (made != version) throw new Rejected($"another version of Tok's painter made it ({made})");
             int count = reader.ReadInt32();
             if (count is < 0 or > 10_000) throw new Rejected("its header is not sound");
-            var entries = new (string Name, int Width, int Height, float Ppu, Vector2 Pivot, long Offset)[count][];
-            for (int j = 0; j < count; j++)
-            {
-                int sprites = reader.ReadInt32();
-                if (sprites is < 0 or > 10_000) throw new Rejected("its header is not sound");
-                entries[j] = new (string, int, int, float, Vector2, long)[sprites];
-                for (int i = 0; i < sprites; i++)
-                    entries[j][i] = (reader.ReadString(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadSingle(),
-                        new Vector2(reader.ReadSingle(), reader.ReadSingle()), reader.ReadInt64());
-            }
             // Offsets count from the end of the header, where the pixels begin.
             long pixelsStart = sizeof(long) + headerLength;
             var jobs = new Sprite[count][];
             var readers = new Func<byte[]>[count][];
             for (int j = 0; j < count; j++)
             {
-                jobs[j] = new Sprite[entries[j].Length];
-                readers[j] = new Func<byte[]>[entries[j].Length];
-                for (int i = 0; i < entries[j].Length; i++)
+                int sprites = reader.ReadInt32();
+                if (sprites is < 0 or > 10_000) throw new Rejected("its header is not sound");
+                jobs[j] = new Sprite[sprites];
+                readers[j] = new Func<byte[]>[sprites];
+                for (int i = 0; i < sprites; i++)
                 {
-                    var (name, width, height, ppu, pivot, offset) = entries[j][i];
+                    string name = reader.ReadString();
+                    int width = reader.ReadInt32(), height = reader.ReadInt32();
+                    float ppu = reader.ReadSingle();
+                    var pivot = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+                    long offset = reader.ReadInt64();
                     if (width is < 1 or > 16384 || height is < 1 or > 16384 || offset < 0 || pixelsStart + offset + 4L * width * height > length - HashLength)
                         throw new Rejected($"sprite '{name}' lies outside the file");
                     readers[j][i] = PixelReader(handle, pixelsStart + offset, width * height * 4);
