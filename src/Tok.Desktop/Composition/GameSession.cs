@@ -112,11 +112,11 @@ public sealed class GameSession : IDisposable
         return _player.World;
     }
 
-    /// <summary>The host's input and clock, or the replay's in their place.</summary>
-    public FrameLoopParts Parts(IInputSource input, IFrameClock? clock, IFrameRenderer? renderer = null, IAudioSink? audio = null,
+    /// <summary>The host's input and clock, or the replay's in their place (a host that only plays replays has no input of its own).</summary>
+    public FrameLoopParts Parts(IInputSource? input, IFrameClock? clock, IFrameRenderer? renderer = null, IAudioSink? audio = null,
         IFramePacer? pacer = null) => new()
         {
-            Input = _player ?? input,
+            Input = _player ?? input ?? throw new InvalidOperationException("a run that plays no replay needs the host's input"),
             Clock = _player ?? clock,
             Renderer = renderer,
             Audio = audio,

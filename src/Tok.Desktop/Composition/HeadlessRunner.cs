@@ -30,7 +30,8 @@ public static class HeadlessRunner
     {
         var first = replay.Frames.Count > 0 ? replay.Frames[0].Input : default;
         var world = session.CreateWorld(new Tok.Engine.ManualClock(), Math.Max(1, first.ScreenWidth), Math.Max(1, first.ScreenHeight));
-        var loop = new FrameLoop(world, session.Parts(new HeadlessHost(record: false), null));
+        // The replay is the loop's input and clock.
+        var loop = new FrameLoop(world, session.Parts(null, null));
         if (!session.Start(loop, error)) return 2;
         long frames = session.Run(loop);
         world.Log.Info($"Tok quit after {frames} headless frames");
