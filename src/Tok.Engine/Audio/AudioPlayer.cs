@@ -67,7 +67,7 @@ public sealed class AudioPlayer : Component, IEngineComponent
     public void PlayOnce(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip is null) return;
-        World.Audio.Queue(new AudioCommand(AudioCommandKind.PlayOnce, Voice, clip, _volume * Math.Clamp(volumeScale, 0f, 1f), _pitch, false, Bus));
+        World.Audio.Queue(new AudioCommand(AudioCommandKind.PlayOnce, Voice, clip, _volume * AudioOutput.SoundVolume(volumeScale), _pitch, false, Bus));
     }
 
     /// <summary>A command about the player's own clip, at its volume and pitch as they are now.</summary>
