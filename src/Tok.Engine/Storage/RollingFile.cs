@@ -21,6 +21,8 @@ public sealed class RollingFile : IDisposable
     private readonly bool _ownFiles;
     private Stream? _stream;
     private long _length;
+    // Whether _length holds the closed file's size, so queuing lines asks the disk for it once, not at every line.
+    private bool _measured;
     private bool _disposed;
 
     /// <param name="open">Opens the output at a path, positioned at its end; <see cref="OpenForAppend"/> by default.</param>
@@ -198,9 +200,13 @@ public sealed class RollingFile : IDisposable
 
     private long CurrentLength()
     {
-        if (_stream is null && File.Exists(Path))
+        if (_stream is null && !_measured)
         {
-            try { _length = new FileInfo(Path).Length; }
+            try
+            {
+                if (File.Exists(Path)) _length = new FileInfo(Path).Length;
+                _measured = true;
+            }
             catch (Exception e) when (IsFileFailure(e)) { }
         }
         return _length;
@@ -220,6 +226,7 @@ public sealed class RollingFile : IDisposable
                 if (File.Exists(from)) File.Move(from, GenerationPath(Path, g + 1), overwrite: true);
             }
             _length = 0;
+            _measured = true;
         }
         catch (Exception e) when (IsFileFailure(e))
         {
@@ -231,6 +238,8 @@ public sealed class RollingFile : IDisposable
     {
         var stream = _stream;
         _stream = null;
+        // A closed file may change before it is opened again (a torn tail cut, a roll): it is measured afresh.
+        _measured = false;
         if (stream is null) return;
         try { stream.Dispose(); }
         catch (Exception e) when (IsFileFailure(e)) { }
