@@ -14,9 +14,9 @@ public sealed partial class Canvas
     private void CompositeCore(CoverageSource cov, Paint? paint, Vector4[]? layer, float extraOpacity)
     {
         var clip = state.Clip;
-        var box = PixelBox.At(cov.X, cov.Y, cov.Width, cov.Height).Within(PixelBox.At(0, 0, Width, Height));
+        var box = cov.Box.Within(PixelBox.At(0, 0, Width, Height));
         if (clip is not null)
-            box = box.Within(PixelBox.At(clip.X, clip.Y, clip.Width, clip.Height));
+            box = box.Within(clip.Box);
         if (box.IsEmpty)
             return;
         var (x0, y0, x1, y1) = box;

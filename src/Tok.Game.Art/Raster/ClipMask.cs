@@ -5,22 +5,20 @@ namespace Tok.Game.Art.Raster;
 /// <summary>A clip: coverage inside a box, nothing outside it. Kept to its box so nested clips stay cheap.</summary>
 internal sealed class ClipMask
 {
-    private ClipMask(int x, int y, int width, int height, float[] values)
+    private ClipMask(PixelBox box, float[] values)
     {
-        X = x;
-        Y = y;
-        Width = width;
-        Height = height;
+        Box = box;
         Values = values;
     }
 
-    public int X { get; }
-    public int Y { get; }
-    public int Width { get; }
-    public int Height { get; }
+    /// <summary>Where the clip lies on the canvas; outside it nothing shows.</summary>
+    public PixelBox Box { get; }
+    public int X => Box.X0;
+    public int Y => Box.Y0;
+    public int Width => Box.X1 - Box.X0;
     public float[] Values { get; }
 
-    public static readonly ClipMask Empty = new(0, 0, 0, 0, []);
+    public static readonly ClipMask Empty = new(default, []);
 
     /// <summary>Returns the buffer to the pool once no painter state refers to this clip any more.</summary>
     public void Release()
@@ -38,9 +36,9 @@ internal sealed class ClipMask
     {
         if (cov is null)
             return Empty;
-        var box = PixelBox.At(cov.X, cov.Y, cov.Width, cov.Height);
+        var box = cov.Box;
         if (outer is not null)
-            box = box.Within(PixelBox.At(outer.X, outer.Y, outer.Width, outer.Height));
+            box = box.Within(outer.Box);
         if (box.IsEmpty)
             return Empty;
         var (x0, y0, x1, y1) = box;
@@ -60,6 +58,6 @@ internal sealed class ClipMask
                 dst[x] *= o[x];
         }
         RasterPool.Floats.Return(row);
-        return new ClipMask(x0, y0, w, h, v);
+        return new ClipMask(box, v);
     }
 }

@@ -21,6 +21,9 @@ internal abstract class CoverageSource : IDisposable
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>The box the shape's coverage lies in.</summary>
+    public PixelBox Box => PixelBox.At(X, Y, Width, Height);
+
     /// <summary>Writes row <paramref name="row"/> (0 = top of the box) into <paramref name="dst"/>, which holds <see cref="Width"/> values.</summary>
     public abstract void ReadRow(int row, Span<float> dst);
 
