@@ -114,7 +114,6 @@ public sealed class PreferenceStore
         _dirty |= _ints.Remove(key) | _floats.Remove(key);
     }
 
-
     /// <summary>
     /// Writes now if anything changed; the world calls this at the end of every frame. After a failed save the next
     /// attempt waits for its retry time, so a broken disk costs a frame nothing.
@@ -155,7 +154,7 @@ public sealed class PreferenceStore
             if (_writeFailed) _log?.Info($"Preferences saved to {_path} again.");
             _writeFailed = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileFailure(e))
         {
             if (!_writeFailed) Warn($"Preferences could not be saved to {_path}: {e.Message}; trying again later.");
             _retryDelay = _writeFailed ? Math.Min(_retryDelay * 2, MaxRetryDelay) : FirstRetryDelay;
@@ -163,9 +162,12 @@ public sealed class PreferenceStore
             _writeFailed = true;
             _dirty = true;
             try { if (temp is not null && File.Exists(temp)) File.Delete(temp); }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            catch (Exception cleanup) when (IsFileFailure(cleanup)) { }
         }
     }
+
+    /// <summary>What a disk or a folder's permissions can throw at any file operation here.</summary>
+    private static bool IsFileFailure(Exception e) => e is IOException or UnauthorizedAccessException;
 
     /// <summary>The temp files of this store start with this: a dot, the file's name and a dot.</summary>
     private string TempPrefix => $".{Path.GetFileName(_path)}.";
@@ -238,7 +240,7 @@ public sealed class PreferenceStore
             if (!Directory.Exists(dir)) return;
             foreach (var stale in Directory.EnumerateFiles(dir, TempPrefix + "*.tmp")) File.Delete(stale);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileFailure(e))
         {
             // A read-only folder keeps its temp files; they cost space, not values.
         }
@@ -256,7 +258,7 @@ public sealed class PreferenceStore
                 File.Move(path, aside);
                 return aside;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (IsFileFailure(e))
             {
                 return null;
             }
@@ -284,7 +286,7 @@ public sealed class PreferenceStore
             }
             bytes = File.ReadAllBytes(path!);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileFailure(e))
         {
             unreadable = true;
             problem = e.Message;
