@@ -13,8 +13,11 @@ for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
-        case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-        case "--warm-up" when i + 1 < args.Length: warmUp = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--frames" when i + 1 < args.Length && Count(args[i + 1]) is int n: frames = n; i++; break;
+        case "--warm-up" when i + 1 < args.Length && Count(args[i + 1]) is int n: warmUp = n; i++; break;
+        case "--frames" or "--warm-up":
+            Console.Error.WriteLine($"Tok.Bench: {args[i]} takes a whole number of frames, 0 or more.");
+            return 2;
         case "--profile": profile = true; break;
         default: wanted.Add(args[i]); break;
     }
@@ -66,3 +69,6 @@ if (profile)
     }
 }
 return 0;
+
+static int? Count(string text) =>
+    int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : null;
