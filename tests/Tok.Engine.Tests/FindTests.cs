@@ -11,6 +11,22 @@ public class FindTests
     private sealed class HelmetMole : Mole { }
 
     [Fact]
+    public void A_transform_is_a_child_of_itself_and_of_every_ancestor_and_a_cycle_is_refused()
+    {
+        var world = new HeadlessHost().World;
+        var root = world.Spawn("root", _ => { });
+        var child = world.Spawn("child", o => o.Transform.SetParent(root.Transform));
+        var grandchild = world.Spawn("grandchild", o => o.Transform.SetParent(child.Transform));
+        var other = world.Spawn("other", _ => { });
+
+        Assert.True(root.Transform.IsChildOf(root.Transform));
+        Assert.True(grandchild.Transform.IsChildOf(root.Transform));
+        Assert.False(root.Transform.IsChildOf(grandchild.Transform));
+        Assert.False(other.Transform.IsChildOf(root.Transform));
+        Assert.Throws<InvalidOperationException>(() => root.Transform.SetParent(grandchild.Transform));
+    }
+
+    [Fact]
     public void Finds_by_tag_and_type_see_only_active_living_objects_and_follow_tag_changes()
     {
         var host = new HeadlessHost();

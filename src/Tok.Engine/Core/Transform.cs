@@ -75,6 +75,14 @@ public sealed class Transform
             _localScale.Z == 0 ? 0 : (v.Z - LocalPosition.Z) / _localScale.Z);
     }
 
+    /// <summary>True when this is <paramref name="ancestor"/> itself or lies anywhere under it.</summary>
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+            if (t == ancestor) return true;
+        return false;
+    }
+
     /// <summary>
     /// Makes this transform a child of <paramref name="parent"/> (null: a root).
     /// With <paramref name="keepWorldPlacement"/> the object stays where it is on screen.
@@ -82,8 +90,8 @@ public sealed class Transform
     public void SetParent(Transform? parent, bool keepWorldPlacement = true)
     {
         if (parent == Parent) return;
-        for (var p = parent; p is not null; p = p.Parent)
-            if (p == this) throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own child.");
+        if (parent is not null && parent.IsChildOf(this))
+            throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own child.");
 
         var worldPos = Position;
         var worldAngles = EulerAngles;

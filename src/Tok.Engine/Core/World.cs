@@ -113,10 +113,7 @@ public sealed partial class World
     private bool MayRun(Component c)
     {
         var root = _frameSuspension;
-        if (root is null || c is IRealTimeService) return true;
-        for (var t = c.Transform; t is not null; t = t.Parent)
-            if (t.SceneObject == root) return true;
-        return false;
+        return root is null || c is IRealTimeService || c.Transform.IsChildOf(root.Transform);
     }
 
     /// <summary>The main camera: the first living camera tagged "MainCamera", else the first camera.</summary>

@@ -73,12 +73,7 @@ public sealed class UISystem
 
     private bool InModal(Component c) => ModalRoot is not { } modal || IsUnder(c.SceneObject, modal);
 
-    private static bool IsUnder(SceneObject? o, SceneObject root)
-    {
-        for (var t = o?.Transform; t is not null; t = t.Parent)
-            if (t.SceneObject == root) return true;
-        return false;
-    }
+    private static bool IsUnder(SceneObject? o, SceneObject root) => o is not null && o.Transform.IsChildOf(root.Transform);
 
     /// <summary>
     /// Moves the selection into an open modal (its first element that navigation can land on) so that "Submit" reaches
