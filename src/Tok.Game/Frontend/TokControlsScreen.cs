@@ -35,11 +35,12 @@ public sealed class TokControlsScreen : Component
     public void Refresh()
     {
         var b = Bindings;
+        var table = b?.Table();
         for (int i = 0; i < ControlAction.All.Length; i++)
         {
             var a = ControlAction.All[i];
-            SetCell(i, 0, b is null ? "-" : NameOf(b.KeyOf(a)));
-            SetCell(i, 1, b is null ? "-" : NameOf(b.PadOf(a)));
+            SetCell(i, 0, table is null ? "-" : NameOf(ControlBindings.KeyIn(table, a)));
+            SetCell(i, 1, table is null ? "-" : NameOf(ControlBindings.PadIn(table, a)));
         }
         if (status is not null)
             status.Text = b is null ? "Keys can be changed in the window only." : "Choose a key or pad button to change it.";

@@ -20,11 +20,13 @@ public sealed class TokControlsText : Component
             text.Text = "Aim: mouse, WASD or arrow keys, left stick\nStrike: click, Space, pad A\nPause and back: Esc, pad B";
             return;
         }
-        var b = new ControlBindings(new PlayerSettings(World.Preferences, World.Log), host);
-        string N(InputSource? s) => s is { } source ? host.NameOf(source) : "-";
-        ControlAction A(string id) => Array.Find(ControlAction.All, a => a.Id == id)!;
-        text.Text = $"Aim: mouse, {N(b.KeyOf(A("MoveUp")))} {N(b.KeyOf(A("MoveLeft")))} {N(b.KeyOf(A("MoveDown")))} {N(b.KeyOf(A("MoveRight")))}, left stick\n"
-            + $"Strike: click, {N(b.KeyOf(A("Strike")))}, {N(b.PadOf(A("Strike")))}\n"
-            + $"Pause and back: {N(b.KeyOf(A("Back")))}, {N(b.PadOf(A("Back")))}";
+        var table = new ControlBindings(new PlayerSettings(World.Preferences, World.Log), host).Table();
+        string Key(InputButton button) => NameOf(host, ControlBindings.KeyIn(table, ControlAction.For(button)!));
+        string Pad(InputButton button) => NameOf(host, ControlBindings.PadIn(table, ControlAction.For(button)!));
+        text.Text = $"Aim: mouse, {Key(InputButton.NavigateUp)} {Key(InputButton.NavigateLeft)} {Key(InputButton.NavigateDown)} {Key(InputButton.NavigateRight)}, left stick\n"
+            + $"Strike: click, {Key(InputButton.Fire1)}, {Pad(InputButton.Fire1)}\n"
+            + $"Pause and back: {Key(InputButton.Cancel)}, {Pad(InputButton.Cancel)}";
     }
+
+    private static string NameOf(IInputBindingHost host, InputSource? s) => s is { } source ? host.NameOf(source) : "-";
 }

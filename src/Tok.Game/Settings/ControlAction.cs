@@ -23,6 +23,14 @@ public sealed record ControlAction(string Id, string Label, InputButton Button)
         new("Back", "PAUSE / BACK", InputButton.Cancel),
     };
 
+    /// <summary>The action that rebinds <paramref name="button"/>; null for a button the controls screen does not list.</summary>
+    public static ControlAction? For(InputButton button)
+    {
+        foreach (var a in All)
+            if (a.Button == button) return a;
+        return null;
+    }
+
     /// <summary>
     /// Strike and confirm may share a pad button, as they do by default: the pad's A strikes in a round and confirms in
     /// a menu. On the keyboard each has keys of its own.

@@ -30,7 +30,7 @@ public sealed class ControlBindings
         var pairs = new List<(InputButton Button, InputSource Source, InputSource Default, IntSetting? Setting)>();
         foreach (var (button, source) in defaults.Pairs)
         {
-            var action = Array.Find(ControlAction.All, a => a.Button == button);
+            var action = ControlAction.For(button);
             var setting = action is null ? null : StoredFor(action, source, defaults);
             int code = setting is null ? 0 : _settings.Read(setting);
             pairs.Add((button, code == 0 ? source : source with { Code = code }, source, code == 0 ? null : setting));
@@ -39,7 +39,8 @@ public sealed class ControlBindings
         {
             var (button, source, fallback, setting) = pairs[i];
             if (setting is null) continue;
-            var action = Array.Find(ControlAction.All, a => a.Button == button)!;
+            // Only an action's own key or pad button has a setting.
+            var action = ControlAction.For(button)!;
             bool clash = _host.IsReserved(source) || pairs.Exists(p => p.Source == source && p.Button != button && !action.MayShareWith(p.Button, source));
             if (!clash) continue;
             _settings.Damaged(setting.Key, "the default");
@@ -54,9 +55,14 @@ public sealed class ControlBindings
     /// <summary>Applies the stored choices to the host.</summary>
     public void Apply() => _host.Apply(Table());
 
-    public InputSource? KeyOf(ControlAction action) => First(Table(), action.Button, InputSourceKind.Key);
+    public InputSource? KeyOf(ControlAction action) => KeyIn(Table(), action);
 
-    public InputSource? PadOf(ControlAction action) => First(Table(), action.Button, InputSourceKind.PadButton);
+    public InputSource? PadOf(ControlAction action) => PadIn(Table(), action);
+
+    /// <summary>The action's key in <paramref name="table"/>: a screen that shows many reads one <see cref="Table"/> for all of them.</summary>
+    public static InputSource? KeyIn(InputBindings table, ControlAction action) => First(table, action.Button, InputSourceKind.Key);
+
+    public static InputSource? PadIn(InputBindings table, ControlAction action) => First(table, action.Button, InputSourceKind.PadButton);
 
     /// <summary>Binds <paramref name="source"/> as the action's key or pad button, unless another button has it.</summary>
     public BindResult TryBind(ControlAction action, InputSource source)
@@ -67,7 +73,7 @@ public sealed class ControlBindings
         foreach (var (button, s) in table.Pairs)
         {
             if (s != source || button == action.Button || action.MayShareWith(button, source)) continue;
-            return new BindResult(false, Array.Find(ControlAction.All, a => a.Button == button)?.Label ?? ButtonLabel(button));
+            return new BindResult(false, ControlAction.For(button)?.Label ?? ButtonLabel(button));
         }
         _settings.Write(source.Kind == InputSourceKind.Key ? action.KeySetting : action.PadSetting, source.Code);
         Apply();

@@ -60,6 +60,22 @@ public sealed class ControlsScreenTests
         Assert.True(next.Has(InputButton.Fire1, K));
     }
 
+    [Fact]
+    public void How_to_play_lists_the_keys_and_pad_buttons_as_they_are_bound_now()
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt("Settings.Key.Strike", K.Code);
+        store.SetInt("Settings.Pad.Back", West.Code);
+        var host = new HeadlessHost(5, preferences: store);
+        host.World.Input.BindingHost = new FakeBindingHost();
+        TokGame.Install(host.World, new GameHostOptions { Scene = MenuScene.Name });
+        host.Run(5);
+        Navigation.OpenByKeyboard(host, "HowToPlay", "HowToPlayScreen");
+
+        Assert.Equal("Aim: mouse, KEY87 KEY65 KEY83 KEY68, left stick\nStrike: click, KEY75, PAD7\nPause and back: KEY256, PAD5",
+            Navigation.Named(host, "HowToPlayScreen").Find("Base/Controls")!.GetComponent<UIText>()!.Text);
+    }
+
     public static TheoryData<string, InputSource, string> Refusals => new()
     {
         { "StrikeKey", Enter, "KEY257 is already CONFIRM; choose another." },
