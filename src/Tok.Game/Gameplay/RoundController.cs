@@ -381,7 +381,7 @@ public abstract class RoundController : Component
     {
         ShowFloatingText(at, points >= 0 ? "+" + ClockFormat.Plain(points) : ClockFormat.Plain(points));
         score += points;
-        ScoreChanged();
+        UpdateScore();
     }
 
     // ---- scoring and levels: the same operations for every round, the differences are the round's table ----
@@ -463,8 +463,6 @@ public abstract class RoundController : Component
 
     /// <summary>What a won round does beyond showing its screen.</summary>
     protected virtual void Won() { }
-
-    private void ScoreChanged() => UpdateScore();
 
     /// <summary>The floating text copy for a hit, placed above the source and tilted a little.</summary>
     protected void ShowFloatingText(Vector3 at, string text)
