@@ -18,6 +18,7 @@ public sealed class InputState
     private readonly InputEvent[] _pending = new InputEvent[InputEventQueue.Capacity];
     private int _pendingCount;
     private readonly HashSet<string> _warned = new();
+    private bool _warnedOverflow;
     private InputSnapshot _snapshot;
     private int _taken;
 
@@ -43,7 +44,11 @@ public sealed class InputState
             for (int i = 0; i < events.Count; i++)
             {
                 if (_pendingCount < _pending.Length) _pending[_pendingCount++] = events[i];
-                else if (_warned.Add("queue")) _world.Log.Warning("Input changes came faster than frames could take them; some were dropped");
+                else if (!_warnedOverflow)
+                {
+                    _warnedOverflow = true;
+                    _world.Log.Warning("Input changes came faster than frames could take them; some were dropped");
+                }
             }
 
         Array.Clear(_changed);
