@@ -10,8 +10,8 @@ namespace Tok.Game.Ads;
 /// </summary>
 internal static class AdHub
 {
-    /// <summary>The live hub of the run of <paramref name="world"/>, or null.</summary>
-    public static Leaderboard? Hub(World world) => TokRun.Of(world).Hub is { Exists: true } hub ? hub : null;
+    /// <summary>The hub of the run of <paramref name="world"/> (a removed hub leaves the run), or null.</summary>
+    public static Leaderboard? Hub(World world) => TokRun.Of(world).Hub;
 
     /// <summary>The hub's live ad handler, or null.</summary>
     public static MediationHandler? Mediation(World world) => Hub(world)?.mediation is { Exists: true } m ? m : null;

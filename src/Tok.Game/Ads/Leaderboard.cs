@@ -30,6 +30,13 @@ public class Leaderboard : Component
         mediation = World.FindObjectOfType<MediationHandler>();
     }
 
+    // The run keeps no hub that is gone, so a hub built later takes over and callers need no liveness test.
+    protected override void OnRemove()
+    {
+        var run = TokRun.Of(World);
+        if (run.Hub == this) run.Hub = null;
+    }
+
     protected override void OnStart()
     {
         if (HasMediation) mediation!.ShowSmallBanner(AdPosition.Top);
@@ -47,7 +54,7 @@ public class Leaderboard : Component
     public void MakeSingleton()
     {
         var run = TokRun.Of(World);
-        if (run.Hub is { } live && live != this && live.Exists)
+        if (run.Hub is { } live && live != this)
         {
             World.Remove(SceneObject);
             return;
