@@ -12,7 +12,7 @@ public sealed class AudioOutput
     public float MasterVolume
     {
         get => _master;
-        set => _master = Volume(value);
+        set => _master = SoundVolume(value);
     }
 
     private float _master = 1f;
@@ -21,14 +21,14 @@ public sealed class AudioOutput
     public float MusicVolume
     {
         get => _music;
-        set => _music = Volume(value);
+        set => _music = SoundVolume(value);
     }
 
     /// <summary>The loudness of every other sound, 0..1, under the master volume.</summary>
     public float EffectsVolume
     {
         get => _effects;
-        set => _effects = Volume(value);
+        set => _effects = SoundVolume(value);
     }
 
     private float _music = 1f;
@@ -37,7 +37,8 @@ public sealed class AudioOutput
     /// <summary>The volume a bus plays at, before the master volume.</summary>
     public float BusVolume(AudioBus bus) => bus == AudioBus.Music ? _music : _effects;
 
-    private static float Volume(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    /// <summary>A loudness as stored: 0..1, and full for a value that is not a number.</summary>
+    internal static float SoundVolume(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
 
     /// <summary>True while the game has no focus: the host plays nothing aloud, whatever the master volume.</summary>
     public bool Silenced { get; internal set; }

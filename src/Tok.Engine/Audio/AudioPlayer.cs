@@ -25,7 +25,7 @@ public sealed class AudioPlayer : Component, IEngineComponent
         get => _volume;
         set
         {
-            float v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+            float v = AudioOutput.SoundVolume(value);
             if (v == _volume) return;
             _volume = v;
             if (IsPlaying) World.Audio.Queue(Command(AudioCommandKind.SetVolume));
