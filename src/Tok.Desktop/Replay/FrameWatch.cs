@@ -49,7 +49,7 @@ internal abstract class FrameWatch : IFrameObserver, ILogSink
     {
         if (!_inFrame) return;
         LogLines++;
-        Logged(Hash($"{level} {line.Replace(_dataDirectory, "DATA", StringComparison.Ordinal)}"), line);
+        Logged(StableHash.Of($"{level} {line.Replace(_dataDirectory, "DATA", StringComparison.Ordinal)}"), line);
     }
 
     protected abstract void Starting(in InputSnapshot input);
@@ -67,16 +67,5 @@ internal abstract class FrameWatch : IFrameObserver, ILogSink
         foreach (var c in World.Rendering.Commands)
             if (c.Kind == DrawKind.Text && !string.IsNullOrEmpty(c.Text)) texts.Append(texts.Length > 0 ? " | " : "").Append(c.Text);
         return texts.ToString();
-    }
-
-    private static uint Hash(string s)
-    {
-        uint h = 2166136261;
-        foreach (char c in s)
-        {
-            h ^= c;
-            h *= 16777619;
-        }
-        return h;
     }
 }

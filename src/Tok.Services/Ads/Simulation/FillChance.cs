@@ -23,22 +23,10 @@ public sealed class FillChance
         {
             if (!_byUnit.TryGetValue(adUnitId, out var random))
             {
-                random = new TokRandom(unchecked(_seed * 31 + StableHash(adUnitId)));
+                random = new TokRandom(unchecked(_seed * 31 + (int)StableHash.Of(adUnitId)));
                 _byUnit[adUnitId] = random;
             }
             return random.Value < fillRate;
         }
-    }
-
-    /// <summary>FNV-1a: string.GetHashCode changes between runs, which would break repeatable runs.</summary>
-    private static int StableHash(string s)
-    {
-        uint h = 2166136261;
-        foreach (char c in s)
-        {
-            h ^= c;
-            h *= 16777619;
-        }
-        return unchecked((int)h);
     }
 }
