@@ -21,7 +21,7 @@ public partial class QuickClickWindowTests
             new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null }));
         string log = data.File("tok.log");
         // The menu is up and taking input once the GPU warm-up is done.
-        string? window = await WindowDriver.WaitForWindow(screen, log, "GPU warm-up done");
+        string? window = await WindowDriver.WaitForWindow(screen, log, MenuReady);
         Assert.False(string.IsNullOrEmpty(window), "the window never appeared");
 
         // "QUIT" at the bottom right of the menu; xdotool sends the press and the release back to back.
