@@ -14,10 +14,11 @@ namespace Tok.Game.Scenes;
 /// </summary>
 public static class ControlsScreen
 {
-    public const float PanelWidth = 1040f;
-    public const float LabelWidth = 260f;
+    // Three columns of cells beside the labels: the panel's wooden rim takes about 6% of its width on each side.
+    public const float PanelWidth = 1100f;
+    public const float LabelWidth = 240f;
     public const float CellWidth = 210f;
-    private const float LabelX = -345f, FirstColumnX = -95f, ColumnStep = 225f;
+    private const float LabelX = -330f, FirstColumnX = -90f, ColumnStep = 225f;
 
     /// <summary>The centre of a slot's column on the panel.</summary>
     public static float ColumnX(BindingSlot slot) => FirstColumnX + (int)slot * ColumnStep;
@@ -44,7 +45,7 @@ public static class ControlsScreen
         {
             int action = i;
             float y = 186 - i * 56;
-            Text(p, actions[i].Id, actions[i].Label, 26, Center, new Vector2(LabelX, y + 2), new Vector2(LabelWidth, 40), Ink, TextAlign.Left, outline: false);
+            Text(p, actions[i].Id + "Label", actions[i].Label, 26, Center, new Vector2(LabelX, y + 2), new Vector2(LabelWidth, 40), Ink, TextAlign.Left, outline: false);
             foreach (var slot in BindingSlots.All)
             {
                 var cell = Cell(p, art, actions[i].Id + CellSuffix(slot), new Vector2(ColumnX(slot), y), () => logic.Listen(action, slot));
@@ -67,7 +68,7 @@ public static class ControlsScreen
 
     private static UIButton Cell(Transform p, SceneArt art, string name, Vector2 at, Action listen)
     {
-        var cell = Button(p, name, "-", art.ButtonGrey, Center, at, new Vector2(CellWidth, 50), listen, fontSize: 24);
+        var cell = Button(p, name, "-", art.ButtonGrey, Center, at, new Vector2(CellWidth, 50), listen, fontSize: 22);
         var text = cell.SceneObject.Find("Text")!.GetComponent<UIText>()!;
         text.Color = Ink;
         text.Outline = Color.Clear;
