@@ -6,10 +6,28 @@ namespace Tok.Engine.UI;
 /// </summary>
 public abstract class Selectable : Component
 {
-    public bool Interactable { get; set; } = true;
+    private bool _interactable = true;
+    private bool _navigable = true;
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set => Change(ref _interactable, value);
+    }
 
     /// <summary>Whether keyboard and gamepad navigation can land on it (a pointer can always press it).</summary>
-    public bool Navigable { get; set; } = true;
+    public bool Navigable
+    {
+        get => _navigable;
+        set => Change(ref _navigable, value);
+    }
+
+    private void Change(ref bool flag, bool value)
+    {
+        if (flag == value) return;
+        flag = value;
+        World.UI.SelectablesVersion++;
+    }
 
     /// <summary>The image tinted by the state; this object's image by default.</summary>
     public UIImage? TargetGraphic { get; set; }
