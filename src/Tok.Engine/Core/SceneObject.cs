@@ -85,6 +85,7 @@ public sealed class SceneObject
         var c = new T();
         c.Attach(this);
         _components.Add(c);
+        ComponentsAdded++;
         if (HearsContacts(c)) ContactListeners++;
         World.OnComponentAdded(c);
         return c;
@@ -138,6 +139,9 @@ public sealed class SceneObject
     {
         if (_components.Remove(c) && HearsContacts(c)) ContactListeners--;
     }
+
+    /// <summary>Counts the components ever added, so that a lookup can be kept until another one comes.</summary>
+    internal int ComponentsAdded { get; private set; }
 
     /// <summary>How many of its components have a trigger hook: physics looks for the contacts of objects that hear them only.</summary>
     internal int ContactListeners { get; private set; }

@@ -140,7 +140,7 @@ public sealed class UISystem
         {
             var g = _raycastables[i];
             if (!g.Exists || !g.IsActiveAndEnabled || !InModal(g)) continue;
-            float s = g.Rect.LayoutCanvas?.ScaleFactor ?? 1f;
+            float s = g.Rect.ScreenScale;
             if (s > 0 && g.Rect.ContainsCanvasPoint(new Vector2(screenPoint.X, screenPoint.Y) / s)) return g;
         }
         return null;
