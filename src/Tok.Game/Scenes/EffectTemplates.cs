@@ -43,11 +43,13 @@ public static class EffectTemplates
     {
         var shards = assets.Art.HelmetShards;
         var clip = new AnimationClip("Break", 0.75f);
+        // Named once: a copy's recipe runs at every break and makes no strings.
+        var names = new string[shards.Length];
         for (int i = 0; i < shards.Length; i++)
         {
             float side = i % 2 == 0 ? -1 : 1;
             float spread = 0.5f + 0.35f * (i / 2);
-            string path = "Shard" + i;
+            string path = names[i] = "Shard" + i;
             clip.Animate(path, AnimatedProperty.PositionX, new Key(0, side * 0.15f), new Key(0.75f, side * spread * 1.6f, Ease.Out))
                 .Animate(path, AnimatedProperty.PositionY, new Key(0, 0.1f), new Key(0.22f, 0.7f + 0.2f * i, Ease.Out), new Key(0.75f, -1.2f, Ease.In))
                 .Animate(path, AnimatedProperty.RotationZ, new Key(0, 0), new Key(0.75f, side * (220 + 60 * i)))
@@ -58,7 +60,7 @@ public static class EffectTemplates
         var world = root.World;
         for (int i = 0; i < shards.Length; i++)
         {
-            var piece = world.CreateObject("Shard" + i, root.Transform);
+            var piece = world.CreateObject(names[i], root.Transform);
             var sr = piece.AddComponent<SpriteRenderer>();
             sr.Sprite = shards[i];
             sr.SortingOrder = MoleTemplates.BodyOrder + 8;
