@@ -72,6 +72,15 @@ public static class Scenarios
             "the story map's 31 level buttons, the pointer circling over them (each hovered button grows)",
             world => TokGame.Install(world, new GameHostOptions { Scene = MapScene.Name, Seed = 1 }),
             () => (_, f) => Scripts.CirclingPointer(f, _ => false)),
+        new("menu-modal",
+            "the start menu under a full-screen ad counting down to its reward: a modal with nothing to select over a screen of buttons",
+            world => TokGame.Install(world, new GameHostOptions { Scene = MenuScene.Name, Seed = 1 }),
+            () => (world, _) =>
+            {
+                // The countdown's screen holds no button until the reward is due.
+                world.UI.ModalRoot ??= world.CreateObject("Rewarded countdown");
+                return InputSnapshot.Idle(1280, 720);
+            }),
         new("prefs-saving",
             "demo scene, a preference changed every frame on a working disk: every frame writes and flushes the file",
             InstallDemo,

@@ -35,6 +35,15 @@ public class CommandLineTests
     [InlineData("--replay r.tokreplay --seed 3", "--seed cannot be used with --replay")]
     [InlineData("--replay r.tokreplay --bot", "--bot or --bot-skill cannot be used with --replay")]
     [InlineData("--replay r.tokreplay --record s.tokreplay", "--record cannot be used with --replay")]
+    [InlineData("--scene TokEndless --level 0", "--level must be at least 1")]
+    [InlineData("--scene TokEndless --level -2", "--level must be at least 1")]
+    [InlineData("--scene TokEndless --level x", "--level needs a whole number, not 'x'")]
+    [InlineData("--level 3", "--level needs --scene TokEndless or --scene TokLevels")]
+    [InlineData("--scene TokMap --level 3", "--level needs --scene TokEndless or --scene TokLevels")]
+    [InlineData("--scene TokEndless --level 201", "--level must be at most 200 in TokEndless")]
+    [InlineData("--scene TokLevels --level 6", "--level must be at most 5 in TokLevels")]
+    [InlineData("--scene TokEndless --level 3 --record r.tokreplay", "--level cannot be used with --record")]
+    [InlineData("--replay r.tokreplay --level 2", "--level cannot be used with --replay")]
     public void A_bad_command_line_exits_with_2_and_says_why_on_stderr(string line, string expected)
     {
         var (result, output, error) = Parse(line);
@@ -78,6 +87,20 @@ public class CommandLineTests
         }
     }
 
+    [Theory]
+    [InlineData("--scene TokEndless --level 28 --bot", "TokEndless", 28)]
+    [InlineData("--scene TokEndless --level 200", "TokEndless", 200)]
+    [InlineData("--level 1 --scene TokLevels", "TokLevels", 1)]
+    [InlineData("--scene TokLevels --level=5", "TokLevels", 5)]
+    public void A_round_can_start_at_any_of_its_levels(string line, string scene, int level)
+    {
+        var (result, _, error) = Parse(line);
+
+        Assert.Equal("", error);
+        Assert.Equal(scene, result.Options?.Scene);
+        Assert.Equal(level, result.Options?.Level);
+    }
+
     [Fact]
     public void No_options_run_the_game_in_a_window_until_it_is_closed()
     {
@@ -93,7 +116,7 @@ public class CommandLineTests
 
         Assert.False(result.ShouldRun);
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--scene", "--seed", "--headless", "--frames", "--screenshot", "--bot", "--bot-skill", "--record", "--replay", "--offline", "--mute", "--ads-config", "--fullscreen", "--ad-inspector" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--seed", "--headless", "--frames", "--screenshot", "--bot", "--bot-skill", "--record", "--replay", "--offline", "--mute", "--ads-config", "--fullscreen", "--ad-inspector", "--level", "--verbose" })
             Assert.Contains(option, output, StringComparison.Ordinal);
     }
 }

@@ -62,6 +62,36 @@ public class FindTests
     }
 
     [Fact]
+    public void A_cached_component_answers_as_a_fresh_lookup_through_additions_removals_and_a_change_of_object()
+    {
+        var host = new HeadlessHost();
+        var world = host.World;
+        var first = world.CreateObject("first");
+        var second = world.CreateObject("second");
+        second.AddComponent<HelmetMole>();
+        second.AddComponent<Mole>();
+        var cache = new CachedComponent<Mole>();
+        var steps = new (string What, Action Change, SceneObject Asked)[]
+        {
+            ("none yet", () => { }, first),
+            ("one added", () => first.AddComponent<Mole>(), first),
+            ("a second added behind it", () => first.AddComponent<HelmetMole>(), first),
+            ("the first removed", () => { world.Remove(first.GetComponent<Mole>()); host.Step(); }, first),
+            ("asked about another object", () => { }, second),
+            ("back to the first", () => { }, first),
+            ("the last removed", () => { world.Remove(first.GetComponent<Mole>()); host.Step(); }, first),
+            ("another object removed whole", () => { world.Remove(second); host.Step(); }, second),
+        };
+
+        foreach (var (what, change, asked) in steps)
+        {
+            change();
+            cache.Of(asked); // asked twice: what was kept from the first answer must still be right
+            Assert.True(ReferenceEquals(asked.GetComponent<Mole>(), cache.Of(asked)), what);
+        }
+    }
+
+    [Fact]
     public void A_copy_keeps_the_placement_its_template_gives_unless_told_otherwise()
     {
         var host = new HeadlessHost();

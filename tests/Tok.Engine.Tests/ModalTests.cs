@@ -151,4 +151,36 @@ public class ModalTests
         host.Step(host.Pointer(640, 360));
         Assert.Equal(new[] { "mole.release" }, log.Only("release"));
     }
+    // Each row keeps the dialog's only button out of reach in one way, then brings it back in that way.
+    public static TheoryData<string, Action<UIButton>, Action<UIButton>> OutOfReach => new()
+    {
+        { "hidden, then shown", b => b.SceneObject.SetActive(false), b => b.SceneObject.SetActive(true) },
+        { "disabled, then enabled", b => b.Enabled = false, b => b.Enabled = true },
+        { "not interactable, then interactable", b => b.Interactable = false, b => b.Interactable = true },
+        { "not navigable, then navigable", b => b.Navigable = false, b => b.Navigable = true },
+        { "outside the dialog, then moved into it", b => b.Transform.SetParent(b.Transform.Parent!.Parent, false),
+            b => b.Transform.SetParent(b.World.Objects.First(o => o.Name == "Dialog").Transform, false) },
+        { "added later", b => b.World.Remove(b), b => b.SceneObject.AddComponent<UIButton>() },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfReach))]
+    public void A_modal_with_nothing_to_select_takes_the_selection_as_soon_as_an_element_can_have_it(string what,
+        Action<UIButton> keepOut, Action<UIButton> bringIn)
+    {
+        var m = Build(withEventSystem: true);
+        m.World.UI.ModalRoot = null;
+        m.World.UI.Select(m.Back.SceneObject);
+        keepOut(m.Close);
+        m.Host.Step();
+        m.World.UI.ModalRoot = m.Dialog;
+        m.Host.Step();
+        m.Host.Step();
+        Assert.True(m.World.UI.Selected?.Name != "Close", what);
+
+        bringIn(m.Close);
+        m.Host.Step();
+
+        Assert.True(m.World.UI.Selected?.Name == "Close", $"{what}: {m.World.UI.Selected?.Name ?? "nothing"} is selected");
+    }
 }

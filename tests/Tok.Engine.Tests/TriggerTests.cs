@@ -51,6 +51,31 @@ public class TriggerTests
         Assert.Equal(new[] { "hammer.trigger2D:plain0", "hammer.trigger2D:plain1", "hammer.trigger2D:plain2" }, log.Only("trigger2D").Order());
     }
 
+    [Fact]
+    public void A_listener_added_to_a_plain_collider_later_hears_its_contacts()
+    {
+        var host = Worlds.OneStepPerFrame();
+        var log = Journal.For(host.World);
+        var a = host.World.CreateObject("a");
+        a.AddBox();
+        var other = host.World.CreateObject("other");
+        other.AddBox();
+        host.Run(2);
+
+        a.AddComponent<Probe>();
+        var plain = a.AddComponent<UI.UIRect>();
+        host.Step();
+        Assert.Equal(new[] { "a.trigger2D:other" }, log.Only("trigger2D"));
+
+        // A component that hears nothing going away leaves the listener hearing.
+        host.World.Remove(plain);
+        other.Position = new Vector3(5, 0, 0);
+        host.Step();
+        other.Position = Vector3.Zero;
+        host.Step();
+        Assert.Equal(new[] { "a.trigger2D:other", "a.trigger2D:other" }, log.Only("trigger2D"));
+    }
+
     [Theory]
     [InlineData(false, false, 0f, "trigger2D")]
     [InlineData(true, true, 0f, "trigger3D")]

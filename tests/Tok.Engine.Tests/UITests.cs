@@ -175,6 +175,29 @@ public class UITests
     }
 
     [Fact]
+    public void A_button_darkens_the_image_it_gets_after_its_first_frames_and_the_one_that_replaces_it()
+    {
+        var host = new HeadlessHost();
+        var button = host.World.Spawn("Play", o =>
+        {
+            o.AddComponent<UIRect>();
+            o.AddComponent<UIButton>().Interactable = false;
+        }, host.World.AddCanvas().Transform).GetComponent<UIButton>()!;
+        host.Run(2);
+        float Shade(UIImage image) => host.World.Rendering.Commands.Single(c => c.Source0 == image).Color.R;
+
+        var first = button.SceneObject.AddComponent<UIImage>();
+        host.Step();
+        Assert.Equal(0.6f, Shade(first), 1e-3f);
+
+        host.World.Remove(first);
+        host.Step();
+        var second = button.SceneObject.AddComponent<UIImage>();
+        host.Step();
+        Assert.Equal(0.6f, Shade(second), 1e-3f);
+    }
+
+    [Fact]
     public void A_text_on_a_canvas_without_a_rectangle_of_its_own_gets_one_and_is_drawn()
     {
         var host = new HeadlessHost();

@@ -22,24 +22,26 @@ internal static class Report
     public static string Brief(RunFigures f) => string.Create(CultureInfo.InvariantCulture,
         $"first {f.FirstFrameMs:F0} ms, game {f.FirstGameFrameMs:F0} ms, CPU {f.CpuMsPerFrame:F2}/{f.SettledCpuMsPerFrame:F2} ms, {f.PeakMegabytes:F0} MB, {f.SettledFramesPerSecond:F1} fps");
 
-    /// <summary>The table of <paramref name="rounds"/>, the first of each pair against the second; only tok against bare has targets and notes.</summary>
-    public static void Print(IReadOnlyList<(RunFigures Tok, RunFigures Bare)> rounds, string first = "tok", string second = "bare")
+    /// <summary>The table of <paramref name="rounds"/>, tok's figures against the bare program's, with the targets.</summary>
+    public static void Print(IReadOnlyList<(RunFigures Tok, RunFigures Bare)> rounds)
     {
-        bool targets = first == "tok";
-        Console.WriteLine($"{"",-34} {first + ": median (range)",-24} {second + ": median (range)",-24} {first + "/" + second + ": median (range)",-26} {(targets ? "target" : "")}");
+        Console.WriteLine($"{"",-34} {"tok: median (range)",-24} {"bare: median (range)",-24} {"tok/bare: median (range)",-26} target");
         foreach (var row in Rows)
         {
             var tok = rounds.Select(r => row.Figure(r.Tok)).ToArray();
             var bare = rounds.Select(r => row.Figure(r.Bare)).ToArray();
             var ratios = rounds.Select(r => row.Figure(r.Tok) / row.Figure(r.Bare)).ToArray();
-            string verdict = !targets ? "" : row.Target is not { } t ? "(for information)"
+            string verdict = row.Target is not { } t ? "(for information)"
                 : row.AtLeast ? string.Create(CultureInfo.InvariantCulture, $">= {t:F2} {(Median(ratios) >= t ? "met" : "MISSED")}")
                 : string.Create(CultureInfo.InvariantCulture, $"<= {t:F2} {(Median(ratios) <= t ? "met" : "MISSED")}");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{row.Name,-34} {Spread(tok, row.Format),-24} {Spread(bare, row.Format),-24} {Spread(ratios, "F2"),-26} {verdict}"));
         }
-        if (!targets) return;
-        Console.WriteLine();
+    }
+
+    /// <summary>How the figures were taken, printed once under the tables.</summary>
+    public static void Notes()
+    {
         Console.WriteLine("First frames: the end of an EndDrawing, timed from just before the benchmark started the program. Both programs show a");
         Console.WriteLine("plain frame as soon as the window is open, then load what they draw; the frame with content is the first with the round on it.");
         Console.WriteLine("tok reads its art from the cache in its data folder, made by the unmeasured first run (that run's figures are above).");

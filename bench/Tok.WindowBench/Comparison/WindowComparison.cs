@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Tok.WindowBench.Recording;
 
@@ -26,9 +27,9 @@ internal static partial class WindowComparison
             string recording = Path.Combine(work.FullName, "round.frame");
             var frame = RoundRecorder.Record();
             frame.Write(recording);
-            // A frame from a late level (a wave of eight moles, more texts floating) for the bare program to draw as well.
+            // A frame from a late level (a wave of eight moles, more texts floating), which tok plays with --level.
             string lateRecording = Path.Combine(work.FullName, "late.frame");
-            var late = RoundRecorder.Record(RoundRecorder.LateLevel);
+            var late = RoundRecorder.Record(RoundRecorder.LateLevel - 1);
             late.Write(lateRecording);
             Console.WriteLine($"tok: {tok}");
             Console.WriteLine($"display {screen.Name}; {rounds} rounds of {frames} frames per program at 60 frames a second; settled figures after frame {SettleFrames}");
@@ -49,31 +50,28 @@ internal static partial class WindowComparison
             RunBare(self, screen.Name, recording, font, 120);
             Console.WriteLine($"font: {font}");
 
+            string[] lateLevel = ["--level", RoundRecorder.LateLevel.ToString(CultureInfo.InvariantCulture)];
             var results = new List<(RunFigures Tok, RunFigures Bare)>();
-            var lateResults = new List<(RunFigures Late, RunFigures Bare)>();
+            var lateResults = new List<(RunFigures Tok, RunFigures Bare)>();
             for (int r = 0; r < rounds; r++)
             {
-                RunFigures t, b;
-                if (r % 2 == 0)
-                {
-                    t = Figures(RunTok(tok, screen.Name, data, frames), "tok");
-                    b = Figures(RunBare(self, screen.Name, recording, font, frames), "bare");
-                }
-                else
-                {
-                    b = Figures(RunBare(self, screen.Name, recording, font, frames), "bare");
-                    t = Figures(RunTok(tok, screen.Name, data, frames), "tok");
-                }
-                results.Add((t, b));
-                var l = Figures(RunBare(self, screen.Name, lateRecording, font, frames), "bare, late frame");
-                lateResults.Add((l, b));
-                Console.WriteLine($"  round {r + 1}: tok {Report.Brief(t)} | bare {Report.Brief(b)} | bare, late frame {Report.Brief(l)}");
+                // Every other round the bare program goes first, so that drift on the machine falls on both.
+                bool tokFirst = r % 2 == 0;
+                var early = Pair(tokFirst, () => RunTok(tok, screen.Name, data, frames, []), () => RunBare(self, screen.Name, recording, font, frames));
+                var lateLevelRun = Pair(tokFirst, () => RunTok(tok, screen.Name, data, frames, lateLevel), () => RunBare(self, screen.Name, lateRecording, font, frames));
+                results.Add(early);
+                lateResults.Add(lateLevelRun);
+                Console.WriteLine($"  round {r + 1}: tok {Report.Brief(early.Tok)} | bare {Report.Brief(early.Bare)}");
+                Console.WriteLine($"           late: tok {Report.Brief(lateLevelRun.Tok)} | bare {Report.Brief(lateLevelRun.Bare)}");
             }
             Console.WriteLine();
+            Console.WriteLine("The round from its first level, tok against the bare program drawing the early frame:");
             Report.Print(results);
             Console.WriteLine();
-            Console.WriteLine("The bare program drawing the late-level frame against drawing the early one (tok starts its rounds at the first level):");
-            Report.Print(lateResults, "late", "early");
+            Console.WriteLine($"The round at level {RoundRecorder.LateLevel} (tok --level {RoundRecorder.LateLevel}), tok against the bare program drawing the late frame:");
+            Report.Print(lateResults);
+            Console.WriteLine();
+            Report.Notes();
             return 0;
         }
         finally
@@ -86,11 +84,24 @@ internal static partial class WindowComparison
 
     private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(5);
 
-    private static Finished RunTok(string tok, string display, string data, int frames)
+    /// <summary>tok's run and the bare program's, in the order asked for, with their figures.</summary>
+    private static (RunFigures Tok, RunFigures Bare) Pair(bool tokFirst, Func<Finished> tok, Func<Finished> bare)
     {
-        // The round as the recording played it: the bot, seed 1, no ads filling (the recording has none), no sound.
+        if (tokFirst)
+        {
+            var t = Figures(tok(), "tok");
+            return (t, Figures(bare(), "bare"));
+        }
+        var b = Figures(bare(), "bare");
+        return (Figures(tok(), "tok"), b);
+    }
+
+    private static Finished RunTok(string tok, string display, string data, int frames, string[]? more = null)
+    {
+        // The round as the recording played it: the bot, seed 1, no ads filling (the recording has none), no sound,
+        // and the recording's level when it was moved to one.
         var run = ChildRun.Start(tok, ["--scene", "TokEndless", "--bot", "--seed", "1", "--offline", "--mute",
-            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data], display, RunLimit);
+            "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data, .. more ?? []], display, RunLimit);
         if (run.ExitCode != 0) throw new InvalidOperationException($"tok failed with exit code {run.ExitCode}: {run.Err}");
         // Only this run's lines: the log in the shared folder grows with every run.
         string log = Path.Combine(data, "tok.log");
@@ -102,7 +113,7 @@ internal static partial class WindowComparison
     private static Finished RunBare(string self, string display, string recording, string font, int frames)
     {
         var run = ChildRun.Start(self, ["bare", "--recording", recording, "--font", font,
-            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--settle", SettleFrames.ToString(System.Globalization.CultureInfo.InvariantCulture)],
+            "--frames", frames.ToString(CultureInfo.InvariantCulture), "--settle", SettleFrames.ToString(CultureInfo.InvariantCulture)],
             display, RunLimit);
         if (run.ExitCode != 0) throw new InvalidOperationException($"the bare program failed with exit code {run.ExitCode}: {run.Err}");
         if (!run.Out.Contains("Tok assemblies loaded: none", StringComparison.Ordinal))

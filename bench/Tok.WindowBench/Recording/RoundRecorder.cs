@@ -18,8 +18,8 @@ public static class RoundRecorder
     public const int Width = 1280;
     public const int Height = 720;
 
-    /// <summary>The level of the late-level recording: a wave of eight moles.</summary>
-    public const int LateLevel = 27;
+    /// <summary>The level (counted from 1, as tok's --level counts) of the late-level recording: a wave of eight moles.</summary>
+    public const int LateLevel = 28;
 
     /// <param name="level">The row of the round's table every round is moved to as it starts; 0 plays it from the first.</param>
     public static RecordedFrame Record(int level = 0, int firstFrame = 300, int lastFrame = 900, int seed = 1)

@@ -6,6 +6,9 @@ public sealed record DesktopOptions
     /// <summary>The data folder given with --data-dir, or null for the user's own.</summary>
     public string? DataDirectory { get; init; }
     public string? Scene { get; init; }
+
+    /// <summary>--level N: the level (from 1) the round scene starts at, and starts again at after every restart.</summary>
+    public int? Level { get; init; }
     public int? Seed { get; init; }
     public bool Headless { get; init; }
 

@@ -1,5 +1,5 @@
 using System.CommandLine;
-using System.Globalization;
+using Tok.Game.Scenes;
 
 namespace Tok.Desktop.Cli;
 
@@ -22,7 +22,7 @@ public static class TokCommandLine
         if (options.ReplayPath is not null)
             foreach (var (given, name) in new[] { (options.Bot, "--bot or --bot-skill"), (options.Scene is not null, "--scene"), (options.Seed is not null, "--seed"),
                          (options.Offline, "--offline"), (options.AdsConfigPath is not null, "--ads-config"), (options.Frames is not null, "--frames"),
-                         (options.RecordPath is not null, "--record") })
+                         (options.RecordPath is not null, "--record"), (options.Level is not null, "--level") })
                 if (given) problems.Add($"{name} cannot be used with --replay: a replay brings the recorded run's own.");
         return problems.Count > 0 ? Fail(error, problems) : new CommandLineResult(options, 0);
     }
@@ -30,27 +30,33 @@ public static class TokCommandLine
     /// <summary>System.CommandLine's reading: help, version, and every mistake with its message.</summary>
     internal static CommandLineResult ParseFully(string[] args, TextWriter output, TextWriter error)
     {
-        var dataDir = Text("--data-dir", "Folder for preferences, logs and analytics (default: the user's local application data folder plus 'tok')", "DIR", "a folder");
-        var scene = Text("--scene", "Start in the scene with this name instead of the first one", "NAME", "a scene name");
-        var seed = Whole("--seed", "Seed of the game's random generator, to repeat a run", int.MinValue);
-        var headless = new Option<bool>("--headless") { Description = "Run without a window or sound, at a fixed frame time (in real time unless --frames is given)" };
-        var frames = Whole("--frames", "Quit after this many frames", 1);
-        var screenshot = Text("--screenshot", "Save a PNG of the last frame to FILE (needs --frames)", "FILE", "a file name");
-        var bot = new Option<bool>("--bot") { Description = "Let a built-in player play" };
-        var botSkill = Fraction("--bot-skill", "How well the built-in player plays, from 0 to 1 (1 never misses); turns on --bot");
-        var offline = new Option<bool>("--offline") { Description = "Behave as if the network were unreachable" };
-        var mute = new Option<bool>("--mute") { Description = "Play without sound" };
-        var adsConfig = Text("--ads-config", "Use this ad configuration file instead of the shipped ads.json", "FILE", "a file name");
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 or Alt+Enter toggles)" };
-        var adInspector = new Option<bool>("--ad-inspector") { Description = "Show the ad network's inspector" };
-        var record = Text("--record", "Write a replay of this run to FILE (see docs/replay.md)", "FILE", "a file name");
-        var replay = Text("--replay", "Play the run recorded in FILE again (in the window, or with --headless) and say whether it ends the same", "FILE", "a file name");
-        var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors (tok.log always has them all)" };
-
-        var root = new RootCommand("Tok, a whack-a-mole arcade game.")
+        var root = new RootCommand("Tok, a whack-a-mole arcade game.");
+        var flags = new List<(CommandLineOption Option, Option<bool> Parsed)>();
+        var values = new List<(CommandLineOption Option, Option<string?> Parsed)>();
+        foreach (var option in OptionTable.All)
         {
-            dataDir, scene, seed, headless, frames, screenshot, bot, botSkill, offline, mute, adsConfig, fullscreen, adInspector, verbose, record, replay,
-        };
+            if (option.Kind == OptionKind.Flag)
+            {
+                var flag = new Option<bool>(option.Name) { Description = option.Description };
+                flags.Add((option, flag));
+                root.Options.Add(flag);
+                continue;
+            }
+            var valued = new Option<string?>(option.Name)
+            {
+                Description = option.Description,
+                HelpName = option.HelpName,
+                CustomParser = r =>
+                {
+                    string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                    if (option.Problem(text) is not { } problem) return text;
+                    r.AddError(problem);
+                    return null;
+                },
+            };
+            values.Add((option, valued));
+            root.Options.Add(valued);
+        }
 
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0) return Fail(error, parsed.Errors.Select(e => e.Message));
@@ -61,25 +67,9 @@ public static class TokCommandLine
             return new CommandLineResult(null, code);
         }
 
-        return new CommandLineResult(new DesktopOptions
-        {
-            DataDirectory = parsed.GetValue(dataDir),
-            Scene = parsed.GetValue(scene),
-            Seed = parsed.GetValue(seed),
-            Headless = parsed.GetValue(headless),
-            Frames = parsed.GetValue(frames),
-            ScreenshotPath = parsed.GetValue(screenshot),
-            Bot = parsed.GetValue(bot) || parsed.GetValue(botSkill) is not null,
-            BotSkill = parsed.GetValue(botSkill) ?? Tok.Game.Bot.BotSkill.Default,
-            Offline = parsed.GetValue(offline),
-            Mute = parsed.GetValue(mute),
-            AdsConfigPath = parsed.GetValue(adsConfig),
-            Fullscreen = parsed.GetValue(fullscreen),
-            AdInspector = parsed.GetValue(adInspector),
-            RecordPath = parsed.GetValue(record),
-            ReplayPath = parsed.GetValue(replay),
-            Verbose = parsed.GetValue(verbose),
-        }, 0);
+        var given = flags.Where(f => parsed.GetValue(f.Parsed)).Select(f => (f.Option, (string?)null))
+            .Concat(values.Select(v => (v.Option, Value: parsed.GetValue(v.Parsed))).Where(v => v.Value is not null));
+        return new CommandLineResult(OptionTable.Build(given), 0);
     }
 
     /// <summary>Values that parsed but cannot work, alone or together.</summary>
@@ -93,8 +83,23 @@ public static class TokCommandLine
             if (o.Headless) problems.Add("--screenshot needs a window; it cannot be used with --headless.");
             else if (o.Frames is null) problems.Add("--screenshot needs --frames N to know when to take the picture.");
         }
+        if (o.Level is { } level)
+        {
+            if (LevelsOf(o.Scene) is not { } levels)
+                problems.Add($"--level needs --scene {RoundScene.EndlessName} or --scene {RoundScene.LevelsName}: only their rounds have levels.");
+            else if (level > levels) problems.Add($"--level must be at most {levels} in {o.Scene}.");
+            if (o.RecordPath is not null) problems.Add("--level cannot be used with --record: a replay plays its round from the first level.");
+        }
         return problems;
     }
+
+    /// <summary>How many levels a round in the scene named <paramref name="scene"/> has; null for a scene without levels.</summary>
+    private static int? LevelsOf(string? scene) => scene switch
+    {
+        RoundScene.EndlessName => RoundScene.EndlessLevels,
+        RoundScene.LevelsName => RoundScene.LevelRoundLevels,
+        _ => null,
+    };
 
     private static CommandLineResult Fail(TextWriter error, IEnumerable<string> messages)
     {
@@ -102,68 +107,4 @@ public static class TokCommandLine
         error.WriteLine("Run 'tok --help' to see the options.");
         return new CommandLineResult(null, CommandLineResult.UsageError);
     }
-
-    /// <summary>
-    /// An option taking a name. A value that looks like another option means the name was forgotten
-    /// ("--data-dir --headless"), which would otherwise swallow that option silently.
-    /// </summary>
-    private static Option<string?> Text(string name, string description, string helpName, string what) => new(name)
-    {
-        Description = description,
-        HelpName = helpName,
-        CustomParser = r =>
-        {
-            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-            if (string.IsNullOrWhiteSpace(text) || text.StartsWith("--", StringComparison.Ordinal))
-            {
-                r.AddError($"{name} needs {what}.");
-                return null;
-            }
-            return text;
-        },
-    };
-
-    /// <summary>An option taking a number from 0 to 1.</summary>
-    private static Option<float?> Fraction(string name, string description) => new(name)
-    {
-        Description = description,
-        HelpName = "0..1",
-        CustomParser = r =>
-        {
-            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-            if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
-            {
-                r.AddError($"{name} needs a number from 0 to 1, not '{text}'.");
-                return null;
-            }
-            if (value is < 0f or > 1f)
-            {
-                r.AddError($"{name} must be from 0 to 1.");
-                return null;
-            }
-            return value;
-        },
-    };
-
-    /// <summary>An option taking a whole number of at least <paramref name="min"/>, with a message a player understands.</summary>
-    private static Option<int?> Whole(string name, string description, int min) => new(name)
-    {
-        Description = description,
-        HelpName = "N",
-        CustomParser = r =>
-        {
-            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-            if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
-            {
-                r.AddError($"{name} needs a whole number, not '{text}'.");
-                return null;
-            }
-            if (value < min)
-            {
-                r.AddError($"{name} must be at least {min}.");
-                return null;
-            }
-            return value;
-        },
-    };
 }

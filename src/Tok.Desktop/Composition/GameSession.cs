@@ -156,6 +156,8 @@ public sealed class GameSession : IDisposable
             return false;
         }
         if (Options.Bot) loop.AddFilter(new RoundBot(Options.BotSkill, Seed));
+        // The table's rows count from 0, the player's levels from 1.
+        if (Options.Level is { } level) loop.AddObserver(new LevelJump(level - 1));
         if (Options.RecordPath is { } record)
         {
             var header = new ReplayHeader(Seed, Options.Scene, Options.Offline, GameOptions.AdsConfigPath, Preferences.ToJson());
@@ -164,7 +166,8 @@ public sealed class GameSession : IDisposable
             loop.AddObserver(_recorder);
         }
         if (_player is not null) loop.AddObserver(_player);
-        world.Log.Info($"Tok started: scene {Options.Scene ?? scenes.Definitions.First().Name}, seed {Seed}, data in {DataDirectory}");
+        string atLevel = Options.Level is { } from ? $" at level {from}" : "";
+        world.Log.Info($"Tok started: scene {Options.Scene ?? scenes.Definitions.First().Name}{atLevel}, seed {Seed}, data in {DataDirectory}");
         if (Tok.Game.Scenes.TokAssets.ArtNote is { } art) world.Log.Info(art);
         return true;
     }

@@ -96,6 +96,8 @@ public sealed class SceneObject
         var c = TakeSpare<T>() ?? new T();
         c.Attach(this);
         _components.Add(c);
+        ComponentsAdded++;
+        if (HearsContacts(c)) ContactListeners++;
         World.OnComponentAdded(c);
         return c;
     }
@@ -144,7 +146,18 @@ public sealed class SceneObject
 
     public Vector3 Position { get => Transform.Position; set => Transform.Position = value; }
 
-    internal void RemoveComponentEntry(Component c) => _components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        if (_components.Remove(c) && HearsContacts(c)) ContactListeners--;
+    }
+
+    /// <summary>Counts the components ever added, so that a lookup can be kept until another one comes.</summary>
+    internal int ComponentsAdded { get; private set; }
+
+    /// <summary>How many of its components have a trigger hook: physics looks for the contacts of objects that hear them only.</summary>
+    internal int ContactListeners { get; private set; }
+
+    private static bool HearsContacts(Component c) => (c.Hooks & (HookSet.Trigger2D | HookSet.Trigger3D)) != 0;
 
     // ---- reuse of a removed copy's storage ----
 

@@ -333,6 +333,7 @@ public sealed partial class World
         c.CreationOrder = ++_creationCounter;
         Registry.AddComponent(c);
         if (c is IEngineComponent ec) ec.Register(this);
+        if (c is Selectable) UI.SelectablesVersion++;
         if ((c.Hooks & HookSet.Frame) != 0) _frameList.Add(c);
         if ((c.Hooks & HookSet.PhysicsStep) != 0) _physicsList.Add(c);
         if ((c.Hooks & HookSet.SceneLoaded) != 0) _sceneLoadedList.Add(c);
@@ -371,6 +372,7 @@ public sealed partial class World
 
     internal void OnEnabledChanged(Component c)
     {
+        if (c is Selectable) UI.SelectablesVersion++;
         if (_buildDepth > 0 && !c.Created) return;
         Refresh(c);
     }
@@ -378,6 +380,8 @@ public sealed partial class World
     internal void OnActiveChanged(SceneObject o, bool wasActive)
     {
         if (wasActive == o.ActiveInHierarchy) return;
+        // Every element under it is shown or hidden with it, some (not yet created) without a hook of their own.
+        UI.SelectablesVersion++;
         RefreshSubtree(o);
     }
 

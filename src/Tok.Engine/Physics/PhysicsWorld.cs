@@ -40,7 +40,7 @@ public sealed class PhysicsWorld
         {
             var c = _colliders[i];
             _active[i] = c.IsActiveAndEnabled;
-            _listens[i] = _active[i] && HearsContacts(c.SceneObject);
+            _listens[i] = _active[i] && c.SceneObject.ContactListeners > 0;
         }
         for (int i = 0; i < n; i++)
         {
@@ -61,14 +61,6 @@ public sealed class PhysicsWorld
             }
         }
         (_contacts, _next) = (_next, _contacts);
-    }
-
-    private static bool HearsContacts(SceneObject o)
-    {
-        var comps = o.ComponentList;
-        for (int i = 0; i < comps.Count; i++)
-            if ((comps[i].Hooks & (HookSet.Trigger2D | HookSet.Trigger3D)) != 0) return true;
-        return false;
     }
 
     private static long Key(Collider a, Collider b)

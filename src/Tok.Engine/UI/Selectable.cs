@@ -6,10 +6,28 @@ namespace Tok.Engine.UI;
 /// </summary>
 public abstract class Selectable : Component
 {
-    public bool Interactable { get; set; } = true;
+    private bool _interactable = true;
+    private bool _navigable = true;
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set => Change(ref _interactable, value);
+    }
 
     /// <summary>Whether keyboard and gamepad navigation can land on it (a pointer can always press it).</summary>
-    public bool Navigable { get; set; } = true;
+    public bool Navigable
+    {
+        get => _navigable;
+        set => Change(ref _navigable, value);
+    }
+
+    private void Change(ref bool flag, bool value)
+    {
+        if (flag == value) return;
+        flag = value;
+        World.UI.SelectablesVersion++;
+    }
 
     /// <summary>The image tinted by the state; this object's image by default.</summary>
     public UIImage? TargetGraphic { get; set; }
@@ -28,7 +46,10 @@ public abstract class Selectable : Component
     /// <summary>Called when the element is pressed by pointer, "Submit" or code.</summary>
     public abstract void Press();
 
-    internal UIRect? Rect => GetComponent<UIRect>();
+    internal UIRect? Rect => _rect.Of(SceneObject);
+
+    private CachedComponent<UIRect> _rect;
+    private CachedComponent<UIImage> _image;
 
     internal void AnimateState(float dt)
     {
@@ -39,7 +60,7 @@ public abstract class Selectable : Component
         float target = !Interactable ? 1f : Pressed ? 0.94f : (IsSelected || Hovered) ? 1.07f + breath : 1f;
         float k = 1f - MathF.Exp(-dt * 18f);
         VisualScale += (target - VisualScale) * k;
-        var g = TargetGraphic ?? GetComponent<UIImage>();
+        var g = TargetGraphic ?? _image.Of(SceneObject);
         if (g is null) return;
         float shade = !Interactable ? 0.6f : Pressed ? 0.8f : 1f;
         g.Tint = shade;

@@ -56,8 +56,11 @@ public sealed class UIRect : Component
         return d.X >= min.X && d.X <= max.X && d.Y >= min.Y && d.Y <= max.Y;
     }
 
+    /// <summary>Canvas units to screen pixels: the scale of the canvas the element was last laid out on.</summary>
+    public float ScreenScale => LayoutCanvas?.ScaleFactor ?? 1f;
+
     /// <summary>The element's pivot in screen pixels from the bottom-left, as laid out in the last frame.</summary>
-    public Vector2 ScreenPosition => CanvasPivot * (LayoutCanvas?.ScaleFactor ?? 1f);
+    public Vector2 ScreenPosition => CanvasPivot * ScreenScale;
 
     /// <summary>The element's centre in screen pixels from the bottom-left (for navigation and tests).</summary>
     public Vector2 ScreenCenter
@@ -65,9 +68,7 @@ public sealed class UIRect : Component
         get
         {
             var local = (new Vector2(0.5f, 0.5f) - Pivot) * LaidOutSize;
-            var c = ToCanvas(local);
-            float s = LayoutCanvas?.ScaleFactor ?? 1f;
-            return c * s;
+            return ToCanvas(local) * ScreenScale;
         }
     }
 
@@ -79,7 +80,7 @@ public sealed class UIRect : Component
     {
         get
         {
-            float s = LayoutCanvas?.ScaleFactor ?? 1f;
+            float s = ScreenScale;
             var low = -Pivot * LaidOutSize;
             var (min, max) = Rotation2D.RotatedBox(low * CanvasScale, (low + LaidOutSize) * CanvasScale, CanvasRotation);
             return ((CanvasPivot + min) * s, (CanvasPivot + max) * s);

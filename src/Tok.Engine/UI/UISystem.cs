@@ -99,6 +99,9 @@ public sealed class UISystem
         _modalSeen = modal;
         _modalWasOpen = true;
         if (Selected?.GetComponent<Selectable>() is { } current && current.IsActiveAndEnabled && IsUnder(current.SceneObject, modal)) return;
+        // A modal with nothing to land on (a rewarded ad counting down) stays so until an element or the tree changes.
+        var stamp = (SelectablesVersion, _world.HierarchyVersion);
+        if (modal == _emptyModal && stamp == _emptyModalStamp) return;
         _selectables.Clear();
         _world.FindObjectsOfType(_selectables);
         foreach (var s in _selectables)
@@ -109,7 +112,19 @@ public sealed class UISystem
                 return;
             }
         }
+        _emptyModal = modal;
+        _emptyModalStamp = stamp;
     }
+
+    // The last modal found with nothing the selection could move to, and the changes counted when it was.
+    private SceneObject? _emptyModal;
+    private (int Selectables, int Hierarchy) _emptyModalStamp;
+
+    /// <summary>
+    /// Counts the changes that can give navigation a new place to land: an element added, enabled or disabled, made
+    /// interactable or navigable or not, an object shown or hidden.
+    /// </summary>
+    internal int SelectablesVersion { get; set; }
 
     internal void AddCanvas(Canvas c) => _canvases.Add(c);
     internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
@@ -131,7 +146,7 @@ public sealed class UISystem
         {
             var g = _raycastables[i];
             if (!g.Exists || !g.IsActiveAndEnabled || !InModal(g)) continue;
-            float s = g.Rect.LayoutCanvas?.ScaleFactor ?? 1f;
+            float s = g.Rect.ScreenScale;
             if (s > 0 && g.Rect.ContainsCanvasPoint(new Vector2(screenPoint.X, screenPoint.Y) / s)) return g;
         }
         return null;

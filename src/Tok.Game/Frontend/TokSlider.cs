@@ -90,17 +90,9 @@ public sealed class TokSlider : Selectable
 
     private static (Vector2 Min, Vector2 Size) ScreenBox(UIRect r)
     {
-        float scale = r.CurrentSize.X > 0 ? ScreenScale(r) : 0f;
+        float scale = r.CurrentSize.X > 0 ? r.ScreenScale : 0f;
         var size = r.CurrentSize * scale;
         return (r.ScreenCenter - size * 0.5f, size);
-    }
-
-    /// <summary>Canvas units to screen pixels: the scale of the canvas the rectangle is laid out on.</summary>
-    private static float ScreenScale(UIRect r)
-    {
-        for (var t = r.Transform; t is not null; t = t.Parent)
-            if (t.SceneObject.GetComponent<Canvas>() is { } canvas) return canvas.ScaleFactor;
-        return 1f;
     }
 
     private static bool Over(UIRect r, Vector3 pointer)

@@ -19,6 +19,8 @@ internal sealed class BannerWidget : Component, IRealTimeService
     private int _builtCreative = int.MinValue;
     private Vector2 _builtSize;
     private bool _pressed;
+    private CachedComponent<UIRect> _rect;
+    private CachedComponent<Canvas> _canvas;
 
     public SimulatedBannerView? View { get; set; }
     public AdDisplay? Display { get; set; }
@@ -31,7 +33,7 @@ internal sealed class BannerWidget : Component, IRealTimeService
         bool onScreen = View.IsOnScreen;
         SceneObject.SetActive(onScreen);
         if (!onScreen) return;
-        var rect = GetComponent<UIRect>()!;
+        var rect = _rect.Of(SceneObject)!;
         var corner = Corner(View.Position);
         rect.Anchor = corner;
         rect.Pivot = corner;
@@ -47,13 +49,13 @@ internal sealed class BannerWidget : Component, IRealTimeService
 
     private void Layout()
     {
-        var canvas = Transform.Parent?.SceneObject.GetComponent<Canvas>();
+        var canvas = Transform.Parent is { } parent ? _canvas.Of(parent.SceneObject) : null;
         if (canvas is null || View is null) return;
         float scale = canvas.ScaleFactor;
         if (scale <= 0) return;
         var (w, h) = BannerSizes.OnScreen(View.AdSize, World.Screen.Width / scale, World.Screen.Height / scale);
         var size = new Vector2(MathF.Round(w), MathF.Round(h));
-        var rect = GetComponent<UIRect>()!;
+        var rect = _rect.Of(SceneObject)!;
         rect.Size = size;
         if (size != _builtSize || View.Creative != _builtCreative) Build(size, View.Creative);
     }
