@@ -3,7 +3,6 @@ using Tok.Engine.Scenes;
 using Tok.Game.Ads;
 using Tok.Game.Frontend;
 using Tok.Game.Scenes;
-using Tok.Game.Settings;
 using Tok.Game.Telemetry;
 
 namespace Tok.Game;
@@ -35,7 +34,7 @@ public static class TokGame
         run.Links = platform.Links;
         LoadReleaseConfig(world, run, options, platform.AdsConfig);
         // The player's own keys and pad buttons, when the host lets them be changed.
-        if (world.Input.BindingHost is { } host) new ControlBindings(new PlayerSettings(world.Preferences, world.Log), host).Apply();
+        run.Controls?.Apply();
 
         run.ClickSound = assets.Sounds.Click;
         var scenes = world.Scenes;

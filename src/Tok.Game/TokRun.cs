@@ -6,6 +6,7 @@ using Tok.Game.Ads.Waterfall;
 using Tok.Game.Frontend;
 using Tok.Game.Platform.Ads;
 using Tok.Game.Platform.Links;
+using Tok.Game.Settings;
 using Tok.Game.Telemetry;
 using Tokka;
 
@@ -110,6 +111,22 @@ public sealed class TokRun
     internal WaterfallState Waterfall(WaterfallKind kind) => _waterfalls[kind.Index];
 
     // ---- the game ----
+
+    /// <summary>The player's settings: the one object every screen, sound and round of this run reads and changes.</summary>
+    public PlayerSettings Settings => PlayerSettings.Of(World);
+
+    private ControlBindings? _controls;
+
+    /// <summary>The player's keys and pad buttons over the host's table; null while the host lets none be changed.</summary>
+    public ControlBindings? Controls
+    {
+        get
+        {
+            if (World.Input.BindingHost is not { } host) return null;
+            if (_controls?.Host != host) _controls = new ControlBindings(Settings, host);
+            return _controls;
+        }
+    }
 
     /// <summary>The story level chosen on the map, which the story round plays.</summary>
     public int StoryLevel { get; set; }

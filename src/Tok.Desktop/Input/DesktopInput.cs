@@ -145,6 +145,9 @@ internal sealed class DesktopInput : IInputSource, IInputBindingHost
         source.Kind == InputSourceKind.Key && (KeyboardKey)source.Code is KeyboardKey.F1 or KeyboardKey.F11 or KeyboardKey.F12
             or KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
 
+    public IReadOnlyList<InputSource> ClearInputs { get; } =
+        [InputSource.Key((int)KeyboardKey.Backspace), InputSource.Key((int)KeyboardKey.Delete), InputSource.Pad((int)GamepadButton.MiddleLeft)];
+
     private static bool IsFullscreenKey(KeyboardKey key, bool alt) =>
         key == KeyboardKey.F11 || (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter);
 

@@ -30,6 +30,7 @@ internal static class DesktopHost
         }
 
         RaylibLogBridge.Install(session.Log);
+        // The run's one settings object: made here because the window opens before the world exists, joined to it after.
         var window = new WindowSettings(new PlayerSettings(session.Preferences, new Engine.Diagnostics.EngineLog([session.Log])));
         var (width, height) = window.StartSize(DefaultWidth, DefaultHeight);
         string display = Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "";
@@ -68,6 +69,7 @@ internal static class DesktopHost
         using var renderer = new FrameRenderer();
         var clock = new SystemClock();
         var world = session.CreateWorld(clock, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        windowSettings.Settings.JoinWorld(world);
         world.Log.Info($"Font: {renderer.FontSource}");
         using var audio = new DesktopAudio(world.Log);
         audio.Open(session.Options.Mute);

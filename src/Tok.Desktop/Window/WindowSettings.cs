@@ -19,6 +19,8 @@ internal sealed class WindowSettings
 
     public WindowSettings(PlayerSettings settings) => _settings = settings;
 
+    public PlayerSettings Settings => _settings;
+
     /// <summary>The size to open the window with (before there is a window, the monitor is not known yet).</summary>
     public (int Width, int Height) StartSize(int defaultWidth, int defaultHeight) => WindowPlacement.Size(
         _settings.Read(SettingKeys.WindowWidth), _settings.Read(SettingKeys.WindowHeight), defaultWidth, defaultHeight, null);

@@ -20,4 +20,7 @@ public interface IInputBindingHost
 
     /// <summary>Inputs the host keeps for itself (fullscreen, screenshots), which no button may take.</summary>
     bool IsReserved(InputSource source);
+
+    /// <summary>Inputs that empty a slot on the controls screen rather than being bound to it (Backspace, Delete), first the one to name.</summary>
+    IReadOnlyList<InputSource> ClearInputs { get; }
 }

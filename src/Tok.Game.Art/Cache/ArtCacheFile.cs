@@ -22,14 +22,11 @@ internal sealed class ArtCacheFile : IDisposable
 
     private readonly SafeFileHandle _handle;
 
-    private ArtCacheFile(SafeFileHandle handle, Sprite[][] sprites, Func<byte[]>[][] readers)
+    private ArtCacheFile(SafeFileHandle handle, Sprite[][] sprites)
     {
         _handle = handle;
         Sprites = sprites;
-        _readers = readers;
     }
-
-    private readonly Func<byte[]>[][] _readers;
 
     /// <summary>Each painting job's sprites, their pixels read on demand.</summary>
     public Sprite[][] Sprites { get; }
@@ -62,13 +59,11 @@ internal sealed class ArtCacheFile : IDisposable
             // Offsets count from the end of the header, where the pixels begin.
             long pixelsStart = sizeof(long) + headerLength;
             var jobs = new Sprite[count][];
-            var readers = new Func<byte[]>[count][];
             for (int j = 0; j < count; j++)
             {
                 int sprites = reader.ReadInt32();
                 if (sprites is < 0 or > 10_000) throw new Rejected("its header is not sound");
                 jobs[j] = new Sprite[sprites];
-                readers[j] = new Func<byte[]>[sprites];
                 for (int i = 0; i < sprites; i++)
                 {
                     string name = reader.ReadString();
@@ -78,11 +73,10 @@ internal sealed class ArtCacheFile : IDisposable
                     long offset = reader.ReadInt64();
                     if (width is < 1 or > 16384 || height is < 1 or > 16384 || offset < 0 || pixelsStart + offset + 4L * width * height > length - HashLength)
                         throw new Rejected($"sprite '{name}' lies outside the file");
-                    readers[j][i] = PixelReader(handle, pixelsStart + offset, width * height * 4);
-                    jobs[j][i] = new Sprite(name, width, height, readers[j][i], ppu, pivot);
+                    jobs[j][i] = new Sprite(name, width, height, PixelReader(handle, pixelsStart + offset, width * height * 4), ppu, pivot);
                 }
             }
-            return new ArtCacheFile(handle, jobs, readers);
+            return new ArtCacheFile(handle, jobs);
         }
         catch
         {
@@ -94,38 +88,47 @@ internal sealed class ArtCacheFile : IDisposable
     /// <summary>
     /// Writes <paramref name="perJob"/> to <paramref name="path"/> through a temporary file in the same folder, so a
     /// reader never sees half a cache; afterwards the sprites read their pixels from the new file and let theirs go.
+    /// The checksum is made from the bytes as they are written, so the new file is not read back to check it; it is
+    /// only measured, so that a file the disk did not take whole is never read from.
     /// </summary>
     public static ArtCacheFile Write(string path, string version, IReadOnlyList<Sprite[]> perJob)
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         string temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
-        try
+        var header = new MemoryStream();
+        // Where each sprite's pixels begin, counted from the end of the header.
+        var offsets = new long[perJob.Count][];
+        long pixelBytes = 0;
+        using (var writer = new BinaryWriter(header, Encoding.UTF8, leaveOpen: true))
         {
-            var header = new MemoryStream();
-            using (var writer = new BinaryWriter(header, Encoding.UTF8, leaveOpen: true))
+            writer.Write(Magic);
+            writer.Write(Format);
+            writer.Write(version);
+            writer.Write(perJob.Count);
+            for (int j = 0; j < perJob.Count; j++)
             {
-                writer.Write(Magic);
-                writer.Write(Format);
-                writer.Write(version);
-                writer.Write(perJob.Count);
-                long offset = 0;
-                foreach (var job in perJob)
+                var job = perJob[j];
+                offsets[j] = new long[job.Length];
+                writer.Write(job.Length);
+                for (int i = 0; i < job.Length; i++)
                 {
-                    writer.Write(job.Length);
-                    foreach (var s in job)
-                    {
-                        writer.Write(s.Name);
-                        writer.Write(s.Width);
-                        writer.Write(s.Height);
-                        writer.Write(s.PixelsPerUnit);
-                        writer.Write(s.Pivot.X);
-                        writer.Write(s.Pivot.Y);
-                        writer.Write(offset);
-                        offset += 4L * s.Width * s.Height;
-                    }
+                    var s = job[i];
+                    writer.Write(s.Name);
+                    writer.Write(s.Width);
+                    writer.Write(s.Height);
+                    writer.Write(s.PixelsPerUnit);
+                    writer.Write(s.Pivot.X);
+                    writer.Write(s.Pivot.Y);
+                    writer.Write(pixelBytes);
+                    offsets[j][i] = pixelBytes;
+                    pixelBytes += 4L * s.Width * s.Height;
                 }
             }
+        }
+        long pixelsStart = sizeof(long) + header.Length;
+        try
+        {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
             {
                 var hash = new Checksum();
@@ -146,11 +149,24 @@ internal sealed class ArtCacheFile : IDisposable
             TryDelete(temporary);
             throw;
         }
-        var written = Open(path, version);
-        for (int j = 0; j < perJob.Count; j++)
-            for (int i = 0; i < perJob[j].Length; i++)
-                perJob[j][i].ReloadPixelsFrom(written._readers[j][i]);
-        return written;
+
+        var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        try
+        {
+            if (RandomAccess.GetLength(handle) != pixelsStart + pixelBytes + HashLength) throw new Rejected("it was not written whole");
+            for (int j = 0; j < perJob.Count; j++)
+                for (int i = 0; i < perJob[j].Length; i++)
+                {
+                    var s = perJob[j][i];
+                    s.ReloadPixelsFrom(PixelReader(handle, pixelsStart + offsets[j][i], s.Width * s.Height * 4));
+                }
+            return new ArtCacheFile(handle, [.. perJob]);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
     }
 
     private static Func<byte[]> PixelReader(SafeFileHandle handle, long offset, int length) => () =>

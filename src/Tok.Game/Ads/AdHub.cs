@@ -14,7 +14,14 @@ internal static class AdHub
     public static Leaderboard? Hub(World world) => TokRun.Of(world).Hub;
 
     /// <summary>The hub's live ad handler, or null.</summary>
-    public static MediationHandler? Mediation(World world) => Hub(world)?.mediation is { Exists: true } m ? m : null;
+    public static MediationHandler? Mediation(World world) => Hub(world)?.mediation;
+
+    /// <summary>
+    /// The live ad manager: <paramref name="kept"/> while it lives, else the one the world has now (kept for the next
+    /// call), or null. Asked when needed, so it does not matter whether the asker or the manager was built first.
+    /// </summary>
+    public static MediationHandler? Manager(World world, ref MediationHandler? kept) =>
+        kept is { Exists: true } ? kept : kept = world.FindObjectOfType<MediationHandler>();
 
     /// <summary>True while the hub's ad placeholder screen is up over the game.</summary>
     public static bool PlaceholderShowing(World world) => Hub(world)?.LoadAd is { } screen && SceneObject.IsAlive(screen) && screen.ActiveInHierarchy;

@@ -7,7 +7,7 @@ namespace Tokka;
 
 /// <summary>
 /// The scene hub: one persistent object, built with the first scene, through which every scene reaches ads.
-/// A hub in a scene loaded later removes itself, so <see cref="instance"/> and its <see cref="mediation"/> never change.
+/// A hub in a scene loaded later removes itself, so <see cref="instance"/> never changes.
 /// </summary>
 public class Leaderboard : Component
 {
@@ -18,8 +18,17 @@ public class Leaderboard : Component
         set => TokRun.Require().Hub = value;
     }
 
-    /// <summary>The ad manager found when this hub was created (it is persistent too, so the reference stays good).</summary>
-    public MediationHandler? mediation;
+    /// <summary>
+    /// The ad manager, looked up when first needed and again should it go: the first scene may build the hub before
+    /// or after it, and the hub finds it either way.
+    /// </summary>
+    public MediationHandler? mediation
+    {
+        get => AdHub.Manager(World, ref _mediation);
+        set => _mediation = value;
+    }
+
+    private MediationHandler? _mediation;
 
     /// <summary>The ad placeholder screen, a child of the hub so that it outlives scene loads.</summary>
     public SceneObject? LoadAd;
@@ -27,7 +36,6 @@ public class Leaderboard : Component
     protected override void OnCreate()
     {
         MakeSingleton();
-        mediation = World.FindObjectOfType<MediationHandler>();
     }
 
     // The run keeps no hub that is gone, so a hub built later takes over and callers need no liveness test.
@@ -95,5 +103,5 @@ public class Leaderboard : Component
     public void OpenLeaderboardsScore() { }
     public void ConnectOrDisconnectOnGooglePlayGames() { }
 
-    private bool HasMediation => mediation is not null && mediation.Exists;
+    private bool HasMediation => mediation is not null;
 }

@@ -8,18 +8,13 @@ public class MediumBannerHandler : Component
 {
     public MediationHandler? mediationHandler;
 
-    protected override void OnCreate() => mediationHandler = World.FindObjectOfType<MediationHandler>();
-
-    protected override void OnEnable()
-    {
-        if (mediationHandler is { Exists: true } handler) handler.ShowSmallBanner(AdPosition.BottomLeft);
-    }
+    protected override void OnEnable() => AdHub.Manager(World, ref mediationHandler)?.ShowSmallBanner(AdPosition.BottomLeft);
 
     // The panel puts away the medium banner as it always has, and now also the small banner it brought up: left on
     // screen at the bottom-left it would sit over whatever comes after the panel.
     protected override void OnDisable()
     {
-        if (mediationHandler is not { Exists: true } handler) return;
+        if (AdHub.Manager(World, ref mediationHandler) is not { } handler) return;
         handler.HideMediumBannerEvent();
         handler.HideSmallBannerEvent();
     }

@@ -6,28 +6,28 @@ using Tok.Game.Settings;
 namespace Tok.Game.Frontend;
 
 /// <summary>
-/// The controls screen: each action's key and pad button, shown by name. Pressing one listens for the next key (or
-/// pad button) and binds it, unless another button already has it; "restore defaults" gives back the host's own.
-/// "Cancel" while listening stops listening; so does waiting.
+/// The controls screen: each action's two keys and pad button, shown by name. Pressing one listens for the next key
+/// (or pad button) and binds it there, taking it from any other action that had it and saying so; the host's clear
+/// input empties the slot instead, and "Cancel" (or waiting) stops listening with nothing changed. "Restore defaults"
+/// gives back the host's own.
 /// </summary>
 public sealed class TokControlsScreen : Component
 {
     public const float ListenSeconds = 6f;
 
-    /// <summary>One text per action and kind: [action, 0] the key, [action, 1] the pad button.</summary>
-    public UIText?[,] cells = new UIText?[ControlAction.All.Length, 2];
+    /// <summary>One text per action and slot, [action, (int)slot].</summary>
+    public UIText?[,] cells = new UIText?[ControlAction.All.Length, BindingSlots.All.Length];
 
     public UIText? status;
 
-    private ControlBindings? _bindings;
-    private (int Action, InputSourceKind Kind)? _listening;
+    private (int Action, BindingSlot Slot)? _listening;
     private long _listenFrame;
     private float _listenStarted;
+    private long _stoppedFrame = -1;
 
     public bool IsListening => _listening is not null;
 
-    private ControlBindings? Bindings =>
-        _bindings ??= World.Input.BindingHost is { } host ? new ControlBindings(new PlayerSettings(World.Preferences, World.Log), host) : null;
+    private ControlBindings? Bindings => TokRun.Of(World).Controls;
 
     protected override void OnCreate() => Refresh();
 
@@ -35,33 +35,37 @@ public sealed class TokControlsScreen : Component
     public void Refresh()
     {
         var b = Bindings;
-        var table = b?.Table();
+        var table = b?.Read();
         for (int i = 0; i < ControlAction.All.Length; i++)
-        {
-            var a = ControlAction.All[i];
-            SetCell(i, 0, table is null ? "-" : NameOf(ControlBindings.KeyIn(table, a)));
-            SetCell(i, 1, table is null ? "-" : NameOf(ControlBindings.PadIn(table, a)));
-        }
+            foreach (var slot in BindingSlots.All)
+                SetCell(i, slot, table is null ? "-" : NameOf(table[i, slot]));
         if (status is not null)
             status.Text = b is null ? "Keys can be changed in the window only." : "Choose a key or pad button to change it.";
     }
 
-    /// <summary>Button target: listens for the next key (<paramref name="pad"/> false) or pad button of an action.</summary>
-    public void Listen(int action, bool pad)
+    /// <summary>Button target: listens for the next key or pad button for the action's slot.</summary>
+    public void Listen(int action, BindingSlot slot)
     {
-        if (Bindings is null || IsListening) return;
-        _listening = (action, pad ? InputSourceKind.PadButton : InputSourceKind.Key);
+        if (Bindings is not { } b || IsListening) return;
+        _listening = (action, slot);
         _listenFrame = World.Time.FrameCount;
         _listenStarted = World.Time.RealtimeSinceStartup;
-        SetCell(action, pad ? 1 : 0, "...");
-        Say(pad ? $"Press a pad button for {ControlAction.All[action].Label}" : $"Press a key for {ControlAction.All[action].Label}");
+        SetCell(action, slot, "...");
+        var a = ControlAction.All[action];
+        var hints = new List<string>();
+        // Escape binds to "Back" itself while that is what is being rebound; it cancels everywhere else.
+        if (a.Button != InputButton.Cancel && FirstOf(b.Host.Current.Pairs.Where(p => p.Button == InputButton.Cancel).Select(p => p.Source), slot) is { } cancel)
+            hints.Add(b.Host.NameOf(cancel) + " cancels");
+        if (FirstOf(b.Host.ClearInputs, slot) is { } clear) hints.Add(b.Host.NameOf(clear) + " clears");
+        string what = slot == BindingSlot.Pad ? "a pad button" : "a key";
+        Say($"Press {what} for {a.Label}" + (hints.Count > 0 ? ": " + string.Join(", ", hints) + "." : "."));
     }
 
     public void RestoreDefaults()
     {
-        if (Bindings is null) return;
+        if (Bindings is not { } b) return;
         _listening = null;
-        Bindings.RestoreDefaults();
+        b.RestoreDefaults();
         Refresh();
         Say("Every control is back to its default.");
     }
@@ -78,15 +82,22 @@ public sealed class TokControlsScreen : Component
             return;
         }
         if (World.Input.PressedSource is not { } source) return;
-        if (action.Button != InputButton.Cancel && b.Host.Current.Pairs.Contains((InputButton.Cancel, source)))
+        if (b.Host.ClearInputs.Contains(source))
+        {
+            b.Clear(action, l.Slot);
+            Stop($"{action.Label}: {l.Slot.Label()} cleared.");
+            return;
+        }
+        bool rebindsCancel = action.Button == InputButton.Cancel && source.Kind == l.Slot.Kind();
+        if (!rebindsCancel && b.Host.Current.Pairs.Contains((InputButton.Cancel, source)))
         {
             Stop("Nothing changed.");
             return;
         }
-        if (source.Kind != l.Kind) return;
-        var result = b.TryBind(action, source);
+        if (source.Kind != l.Slot.Kind()) return;
+        var result = b.TryBind(action, l.Slot, source);
         string name = b.Host.NameOf(source);
-        Stop(result.Bound ? $"{action.Label}: {name}"
+        Stop(result.Bound ? result.MovedFrom is { } from ? $"{name} moved from {from} to {action.Label}." : $"{action.Label}: {name}"
             : result.Reserved ? $"{name} is kept for the window; choose another."
             : result.TakenBy is { } other ? $"{name} is already {other}; choose another."
             : $"{name} cannot be used.");
@@ -94,8 +105,6 @@ public sealed class TokControlsScreen : Component
 
     /// <summary>"Cancel" belongs to this screen while it listens, so it does not also close the screen.</summary>
     public bool HoldsCancel => IsListening || World.Time.FrameCount == _stoppedFrame;
-
-    private long _stoppedFrame = -1;
 
     private void Stop(string message)
     {
@@ -110,10 +119,22 @@ public sealed class TokControlsScreen : Component
         if (status is not null) status.Text = message;
     }
 
-    private void SetCell(int action, int column, string text)
+    private void SetCell(int action, BindingSlot slot, string text)
     {
-        if (cells[action, column] is { } cell) cell.Text = text;
+        if (cells[action, (int)slot] is { } cell) cell.Text = text;
     }
 
     private string NameOf(InputSource? s) => s is { } source && Bindings is { } b ? b.Host.NameOf(source) : "-";
+
+    /// <summary>The first of <paramref name="sources"/> of the slot's kind, else the first of all.</summary>
+    private static InputSource? FirstOf(IEnumerable<InputSource> sources, BindingSlot slot)
+    {
+        InputSource? any = null;
+        foreach (var s in sources)
+        {
+            if (s.Kind == slot.Kind()) return s;
+            any ??= s;
+        }
+        return any;
+    }
 }

@@ -15,18 +15,16 @@ public sealed class TokControlsText : Component
     public void Refresh()
     {
         if (text is null) return;
-        if (World.Input.BindingHost is not { } host)
+        if (TokRun.Of(World).Controls is not { } controls)
         {
             text.Text = "Aim: mouse, WASD or arrow keys, left stick\nStrike: click, Space, pad A\nPause and back: Esc, pad B";
             return;
         }
-        var table = new ControlBindings(new PlayerSettings(World.Preferences, World.Log), host).Table();
-        string Key(InputButton button) => NameOf(host, ControlBindings.KeyIn(table, ControlAction.For(button)!));
-        string Pad(InputButton button) => NameOf(host, ControlBindings.PadIn(table, ControlAction.For(button)!));
+        var table = controls.Read();
+        string Name(InputButton button, BindingSlot slot) => table[ControlAction.For(button)!, slot] is { } s ? controls.Host.NameOf(s) : "-";
+        string Key(InputButton button) => Name(button, BindingSlot.Key);
         text.Text = $"Aim: mouse, {Key(InputButton.NavigateUp)} {Key(InputButton.NavigateLeft)} {Key(InputButton.NavigateDown)} {Key(InputButton.NavigateRight)}, left stick\n"
-            + $"Strike: click, {Key(InputButton.Fire1)}, {Pad(InputButton.Fire1)}\n"
-            + $"Pause and back: {Key(InputButton.Cancel)}, {Pad(InputButton.Cancel)}";
+            + $"Strike: click, {Key(InputButton.Fire1)}, {Name(InputButton.Fire1, BindingSlot.Pad)}\n"
+            + $"Pause and back: {Key(InputButton.Cancel)}, {Name(InputButton.Cancel, BindingSlot.Pad)}";
     }
-
-    private static string NameOf(IInputBindingHost host, InputSource? s) => s is { } source ? host.NameOf(source) : "-";
 }

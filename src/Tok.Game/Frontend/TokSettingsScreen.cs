@@ -22,7 +22,7 @@ public sealed class TokSettingsScreen : Component
     private PlayerSettings? _settings;
     private double _lastTick = double.NegativeInfinity;
 
-    public PlayerSettings Settings => _settings ??= new PlayerSettings(World.Preferences, World.Log);
+    public PlayerSettings Settings => _settings ??= TokRun.Of(World).Settings;
 
     protected override void OnCreate() => Refresh();
 

@@ -9,18 +9,35 @@ using static Tok.Game.Scenes.UiKit;
 namespace Tok.Game.Scenes;
 
 /// <summary>
-/// The controls screen, over the settings: a row per action with its key and its pad button, each a button that
+/// The controls screen, over the settings: a row per action with its two keys and its pad button, each a button that
 /// listens for a new one; restore defaults and back below.
 /// </summary>
 public static class ControlsScreen
 {
+    // Three columns of cells beside the labels: the panel's wooden rim takes about 6% of its width on each side.
+    public const float PanelWidth = 1100f;
+    public const float LabelWidth = 240f;
+    public const float CellWidth = 210f;
+    private const float LabelX = -330f, FirstColumnX = -90f, ColumnStep = 225f;
+
+    /// <summary>The centre of a slot's column on the panel.</summary>
+    public static float ColumnX(BindingSlot slot) => FirstColumnX + (int)slot * ColumnStep;
+
+    /// <summary>A cell's name is the action's and the slot's: "StrikeKey", "StrikeKey2", "StrikePad".</summary>
+    public static string CellSuffix(BindingSlot slot) => slot switch
+    {
+        BindingSlot.Key => "Key",
+        BindingSlot.SecondKey => "Key2",
+        _ => "Pad",
+    };
+
     public static TokOverlay Build(Transform canvas, TokAssets assets, SceneObject beneath)
     {
         var art = assets.Art;
-        var (overlay, p) = InfoScreen.Build(canvas, assets, beneath, "ControlsScreen", "CONTROLS", new Vector2(980, 640));
+        var (overlay, p) = InfoScreen.Build(canvas, assets, beneath, "ControlsScreen", "CONTROLS", new Vector2(PanelWidth, 640));
         var logic = p.SceneObject.AddComponent<TokControlsScreen>();
-        Text(p, "KeyHeading", "KEY", 26, Center, new Vector2(40, 236), new Vector2(230, 34), Heading, outline: false);
-        Text(p, "PadHeading", "PAD", 26, Center, new Vector2(280, 236), new Vector2(230, 34), Heading, outline: false);
+        foreach (var slot in BindingSlots.All)
+            Text(p, slot + "Heading", slot.Label(), 26, Center, new Vector2(ColumnX(slot), 236), new Vector2(CellWidth, 34), Heading, outline: false);
 
         var actions = ControlAction.All;
         UIButton? firstKey = null;
@@ -28,12 +45,13 @@ public static class ControlsScreen
         {
             int action = i;
             float y = 186 - i * 56;
-            Text(p, actions[i].Id, actions[i].Label, 26, Center, new Vector2(-260, y + 2), new Vector2(300, 40), Ink, TextAlign.Left, outline: false);
-            var key = Cell(p, art, actions[i].Id + "Key", new Vector2(40, y), () => logic.Listen(action, pad: false));
-            var pad = Cell(p, art, actions[i].Id + "Pad", new Vector2(280, y), () => logic.Listen(action, pad: true));
-            logic.cells[i, 0] = key.SceneObject.Find("Text")!.GetComponent<UIText>();
-            logic.cells[i, 1] = pad.SceneObject.Find("Text")!.GetComponent<UIText>();
-            firstKey ??= key;
+            Text(p, actions[i].Id + "Label", actions[i].Label, 26, Center, new Vector2(LabelX, y + 2), new Vector2(LabelWidth, 40), Ink, TextAlign.Left, outline: false);
+            foreach (var slot in BindingSlots.All)
+            {
+                var cell = Cell(p, art, actions[i].Id + CellSuffix(slot), new Vector2(ColumnX(slot), y), () => logic.Listen(action, slot));
+                logic.cells[i, (int)slot] = cell.SceneObject.Find("Text")!.GetComponent<UIText>();
+                firstKey ??= cell;
+            }
         }
         logic.status = Text(p, "Status", "", 22, Center, new Vector2(0, -222), new Vector2(760, 32), Heading, outline: false);
 
@@ -50,7 +68,7 @@ public static class ControlsScreen
 
     private static UIButton Cell(Transform p, SceneArt art, string name, Vector2 at, Action listen)
     {
-        var cell = Button(p, name, "-", art.ButtonGrey, Center, at, new Vector2(230, 50), listen, fontSize: 24);
+        var cell = Button(p, name, "-", art.ButtonGrey, Center, at, new Vector2(CellWidth, 50), listen, fontSize: 22);
         var text = cell.SceneObject.Find("Text")!.GetComponent<UIText>()!;
         text.Color = Ink;
         text.Outline = Color.Clear;

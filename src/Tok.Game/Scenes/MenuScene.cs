@@ -69,7 +69,7 @@ public static class MenuScene
     /// </summary>
     private static void FirstRunOffer(Transform c, SceneArt art, TokOverlay howToPlay, World world)
     {
-        var settings = new Settings.PlayerSettings(world.Preferences, world.Log);
+        var settings = TokRun.Of(world).Settings;
         if (settings.HowToPlayOffered) return;
         settings.HowToPlayOffered = true;
         var offer = Button(c, "NewHere", "NEW HERE? HOW TO PLAY", art.ButtonOrange, TopRight, new Vector2(-24, -24), new Vector2(300, 70), fontSize: 22,

@@ -15,7 +15,7 @@ public static class PanelIntro
         var clip = new AnimationClip("PanelIntro", 0.35f)
             .Animate(panelPath, AnimatedProperty.Scale, new Key(0, 0.55f), new Key(0.22f, 1.06f, Ease.Out), new Key(0.35f, 1f, Ease.InOut))
             .Animate("Shade", AnimatedProperty.Alpha, new Key(0, 0f), new Key(0.25f, 0.62f, Ease.Out));
-        clip = ReducedMotion.Apply(clip, new Settings.PlayerSettings(screen.World.Preferences, screen.World.Log).ReduceMotion);
+        clip = ReducedMotion.Apply(clip, TokRun.Of(screen.World).Settings.ReduceMotion);
         var player = screen.AddComponent<AnimationPlayer>();
         player.DefaultClip = clip;
         player.AddClip(clip);

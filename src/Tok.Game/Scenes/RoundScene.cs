@@ -3,7 +3,6 @@ using Tok.Engine.Rendering;
 using Tok.Engine.UI;
 using Tok.Game.Frontend;
 using Tok.Game.Gameplay;
-using Tok.Game.Settings;
 
 namespace Tok.Game.Scenes;
 
@@ -68,7 +67,7 @@ public static class RoundScene
         var ui = new RoundInterface(world, assets, kind);
 
         var skins = new Template[art.Skins.Length];
-        bool reduceMotion = new PlayerSettings(world.Preferences, world.Log).ReduceMotion;
+        bool reduceMotion = TokRun.Of(world).Settings.ReduceMotion;
         for (int i = 0; i < skins.Length; i++) skins[i] = MoleTemplates.ForSkin(assets, i, reduceMotion);
 
         RoundController round;

@@ -20,7 +20,7 @@ public sealed class SoundMaster : Component, IRealTimeService
     protected override void OnCreate()
     {
         _player = GetComponent<AudioPlayer>();
-        _settings = new PlayerSettings(World.Preferences, World.Log);
+        _settings = TokRun.Of(World).Settings;
         if (_player is not null) _player.Volume = World.Preferences.GetFloat(playerPref, _player.Volume);
     }
 

@@ -3,13 +3,24 @@ using Tok.Engine.Input;
 namespace Tok.Game.Settings;
 
 /// <summary>
-/// Something the player does that has a key and a pad button of its own on the controls screen. The key and pad
-/// button shown are the action's first ones in the host's table; the others it has (the arrow keys beside WASD) stay.
+/// Something the player does that has two keys and a pad button of its own on the controls screen. The slots start as
+/// the action's first two keys and first pad button in the host's table; any others it has there stay as they are.
 /// </summary>
 public sealed record ControlAction(string Id, string Label, InputButton Button)
 {
-    public IntSetting KeySetting { get; } = new("Settings.Key." + Id, 0, 0, 1023);
-    public IntSetting PadSetting { get; } = new("Settings.Pad." + Id, 0, 0, 1023);
+    /// <summary>What a slot's setting holds when the player cleared it; 0 means the host's default.</summary>
+    public const int Cleared = -1;
+
+    public IntSetting KeySetting { get; } = new("Settings.Key." + Id, 0, Cleared, 1023);
+    public IntSetting SecondKeySetting { get; } = new("Settings.Key2." + Id, 0, Cleared, 1023);
+    public IntSetting PadSetting { get; } = new("Settings.Pad." + Id, 0, Cleared, 1023);
+
+    public IntSetting Setting(BindingSlot slot) => slot switch
+    {
+        BindingSlot.Key => KeySetting,
+        BindingSlot.SecondKey => SecondKeySetting,
+        _ => PadSetting,
+    };
 
     /// <summary>What the player can rebind, in the order of the controls screen. "Cancel" pauses a round and backs out of a screen alike.</summary>
     public static readonly ControlAction[] All =

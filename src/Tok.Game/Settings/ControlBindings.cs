@@ -3,9 +3,10 @@ using Tok.Engine.Input;
 namespace Tok.Game.Settings;
 
 /// <summary>
-/// The player's keys and pad buttons: the host's default table with each action's first key and first pad button
-/// replaced by the one the player chose (kept in the preference store by the host's own code). A choice that another
-/// button already uses is refused, so no input ever does two things by surprise.
+/// The player's keys and pad buttons: each action's two keys and pad button, kept in the preference store (0 the
+/// host's default, <see cref="ControlAction.Cleared"/> none), over the host's own table. An input goes to one slot
+/// only: binding one that another action has moves it here, and the other action's slot is left empty; an input that a
+/// button the screen does not list has, or that the host keeps for itself, is refused.
 /// </summary>
 public sealed class ControlBindings
 {
@@ -21,89 +22,83 @@ public sealed class ControlBindings
     public IInputBindingHost Host => _host;
 
     /// <summary>
-    /// The table the stored choices make. A stored choice that clashes with another button (written by hand, or kept
-    /// from a build with other keys) is put right: the action keeps its default, with one warning.
+    /// The controls the stored choices make. A stored choice that clashes with another (written by hand, or kept from a
+    /// build with other keys) is put right: that slot goes back to its default, with one warning.
     /// </summary>
-    public InputBindings Table()
+    public ControlTable Read()
     {
-        var defaults = _host.Defaults();
-        var pairs = new List<(InputButton Button, InputSource Source, InputSource Default, IntSetting? Setting)>();
-        foreach (var (button, source) in defaults.Pairs)
+        var table = new ControlTable(_host.Defaults());
+        var chosen = new List<(int Action, BindingSlot Slot)>();
+        for (int a = 0; a < ControlAction.All.Length; a++)
+            foreach (var slot in BindingSlots.All)
+            {
+                int code = _settings.Read(ControlAction.All[a].Setting(slot));
+                if (code == 0) continue;
+                table[a, slot] = code == ControlAction.Cleared ? null : new InputSource(slot.Kind(), code);
+                if (code != ControlAction.Cleared) chosen.Add((a, slot));
+            }
+        // One at a time: a slot put back to its default may clash with another choice in turn.
+        while (chosen.FindIndex(c => Clashes(table, c.Action, c.Slot)) is var at and >= 0)
         {
-            var action = ControlAction.For(button);
-            var setting = action is null ? null : StoredFor(action, source, defaults);
-            int code = setting is null ? 0 : _settings.Read(setting);
-            pairs.Add((button, code == 0 ? source : source with { Code = code }, source, code == 0 ? null : setting));
-        }
-        for (int i = 0; i < pairs.Count; i++)
-        {
-            var (button, source, fallback, setting) = pairs[i];
-            if (setting is null) continue;
-            // Only an action's own key or pad button has a setting.
-            var action = ControlAction.For(button)!;
-            bool clash = _host.IsReserved(source) || pairs.Exists(p => p.Source == source && p.Button != button && !action.MayShareWith(p.Button, source));
-            if (!clash) continue;
+            var (a, slot) = chosen[at];
+            var setting = ControlAction.All[a].Setting(slot);
             _settings.Damaged(setting.Key, "the default");
             _settings.Write(setting, 0);
-            pairs[i] = (button, fallback, fallback, null);
+            table[a, slot] = table.DefaultOf(a, slot);
+            chosen.RemoveAt(at);
         }
-        var table = new InputBindings();
-        foreach (var p in pairs) table.Bind(p.Button, p.Source);
         return table;
     }
 
     /// <summary>Applies the stored choices to the host.</summary>
-    public void Apply() => _host.Apply(Table());
+    public void Apply() => _host.Apply(Read().Bindings());
 
-    public InputSource? KeyOf(ControlAction action) => KeyIn(Table(), action);
-
-    public InputSource? PadOf(ControlAction action) => PadIn(Table(), action);
-
-    /// <summary>The action's key in <paramref name="table"/>: a screen that shows many reads one <see cref="Table"/> for all of them.</summary>
-    public static InputSource? KeyIn(InputBindings table, ControlAction action) => First(table, action.Button, InputSourceKind.Key);
-
-    public static InputSource? PadIn(InputBindings table, ControlAction action) => First(table, action.Button, InputSourceKind.PadButton);
-
-    /// <summary>Binds <paramref name="source"/> as the action's key or pad button, unless another button has it.</summary>
-    public BindResult TryBind(ControlAction action, InputSource source)
+    /// <summary>Binds <paramref name="source"/> to the action's slot, moving it from any other action's slot that has it.</summary>
+    public BindResult TryBind(ControlAction action, BindingSlot slot, InputSource source)
     {
-        if (source.Kind == InputSourceKind.MouseButton) return new BindResult(false);
+        if (source.Kind != slot.Kind()) return new BindResult(false);
         if (_host.IsReserved(source)) return new BindResult(false, Reserved: true);
-        var table = Table();
-        foreach (var (button, s) in table.Pairs)
+        var table = Read();
+        int at = ControlTable.IndexOf(action);
+        if (table[at, slot] == source) return new BindResult(true);
+        var (holders, unlisted) = table.HoldersOf(source, at, slot);
+        if (unlisted is not null) return new BindResult(false, unlisted);
+        holders.RemoveAll(h => h.Action != at && action.MayShareWith(ControlAction.All[h.Action].Button, source));
+        foreach (var (a, s) in holders)
         {
-            if (s != source || button == action.Button || action.MayShareWith(button, source)) continue;
-            return new BindResult(false, ControlAction.For(button)?.Label ?? ButtonLabel(button));
+            _settings.Write(ControlAction.All[a].Setting(s), ControlAction.Cleared);
+            table[a, s] = null;
         }
-        _settings.Write(source.Kind == InputSourceKind.Key ? action.KeySetting : action.PadSetting, source.Code);
+        _settings.Write(action.Setting(slot), source.Code);
+        table[at, slot] = source;
+        _host.Apply(table.Bindings());
+        var from = holders.Where(h => h.Action != at).Select(h => ControlAction.All[h.Action].Label).Distinct().ToList();
+        return new BindResult(true, MovedFrom: from.Count == 0 ? null : string.Join(" and ", from));
+    }
+
+    /// <summary>Empties the action's slot: the action keeps its other inputs.</summary>
+    public void Clear(ControlAction action, BindingSlot slot)
+    {
+        _settings.Write(action.Setting(slot), ControlAction.Cleared);
         Apply();
-        return new BindResult(true);
     }
 
     /// <summary>Every action back to the host's own keys and pad buttons.</summary>
     public void RestoreDefaults()
     {
         foreach (var a in ControlAction.All)
-        {
-            _settings.Store.DeleteKey(a.KeySetting.Key);
-            _settings.Store.DeleteKey(a.PadSetting.Key);
-        }
+            foreach (var slot in BindingSlots.All)
+                _settings.Store.DeleteKey(a.Setting(slot).Key);
         Apply();
     }
 
-    /// <summary>The setting that may replace <paramref name="source"/>: only the action's first key and first pad button have one.</summary>
-    private static IntSetting? StoredFor(ControlAction action, InputSource source, InputBindings defaults) =>
-        source.Kind == InputSourceKind.MouseButton || First(defaults, action.Button, source.Kind) != source ? null
-        : source.Kind == InputSourceKind.Key ? action.KeySetting : action.PadSetting;
-
-    private static InputSource? First(InputBindings table, InputButton button, InputSourceKind kind)
+    /// <summary>Whether the input the action's slot holds is also the host's, or another slot's that may not share it.</summary>
+    private bool Clashes(ControlTable table, int action, BindingSlot slot)
     {
-        foreach (var (b, s) in table.Pairs)
-            if (b == button && s.Kind == kind) return s;
-        return null;
+        if (table[action, slot] is not { } source) return false;
+        if (_host.IsReserved(source)) return true;
+        var (holders, unlisted) = table.HoldersOf(source, action, slot);
+        var self = ControlAction.All[action];
+        return unlisted is not null || holders.Exists(h => h.Action == action || !self.MayShareWith(ControlAction.All[h.Action].Button, source));
     }
-
-    /// <summary>Buttons the controls screen does not list (the holes' number keys) are named as the player sees them.</summary>
-    private static string ButtonLabel(InputButton button) =>
-        button is >= InputButton.Hole1 and <= InputButton.Hole9 ? "HOLE " + (button - InputButton.Hole1 + 1) : button.ToString().ToUpperInvariant();
 }

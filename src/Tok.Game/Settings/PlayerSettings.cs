@@ -1,3 +1,4 @@
+using Tok.Engine;
 using Tok.Engine.Diagnostics;
 using Tok.Engine.Storage;
 
@@ -6,17 +7,35 @@ namespace Tok.Game.Settings;
 /// <summary>
 /// The player's settings as typed values over the preference store (which writes them atomically at the end of the
 /// frame). A stored value that is out of range or of the wrong kind is damaged: it reads as its default, is put right
-/// in the store and is reported with one warning, so nothing else ever sees it.
+/// in the store and is reported with one warning, so nothing else ever sees it. A world has one (<see cref="Of"/>):
+/// the settings screen, the sound, the rounds and the window all read and change that one.
 /// </summary>
 public sealed class PlayerSettings
 {
     private readonly PreferenceStore _store;
-    private readonly EngineLog _log;
+    private EngineLog _log;
 
     public PlayerSettings(PreferenceStore store, EngineLog log)
     {
         _store = store;
         _log = log;
+    }
+
+    /// <summary>The settings of <paramref name="world"/>, made over its preferences the first time they are asked for.</summary>
+    public static PlayerSettings Of(World world) => world.Services.GetOrAdd(static w => new PlayerSettings(w.Preferences, w.Log));
+
+    /// <summary>
+    /// Makes these settings the world's own: a window reads its size before there is a world, and the run then goes on
+    /// with the same settings, reporting to the world's log.
+    /// </summary>
+    public void JoinWorld(World world)
+    {
+        if (!ReferenceEquals(world.Preferences, _store))
+            throw new ArgumentException("The world keeps its preferences in another store.", nameof(world));
+        var joined = world.Services.GetOrAdd(_ => this);
+        if (!ReferenceEquals(joined, this))
+            throw new InvalidOperationException("The world already has settings of its own; join before anything reads them.");
+        _log = world.Log;
     }
 
     public PreferenceStore Store => _store;

@@ -1,6 +1,7 @@
 using Tok.Game.Ads;
 using Tok.Game.Ads.Waterfall;
 using Tok.Game.Platform.Ads;
+using Tok.Game.Scenes;
 using Tok.Game.Tests.Ads.Fakes;
 using Tokka;
 
@@ -126,6 +127,29 @@ public sealed class StartupTests
         Assert.True(hub.Exists && manager.Exists);
         Assert.Equal(1, stage.Sdk.InitializeCalls);
         Assert.Equal(1, stage.Recorder.Initializations);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hub_reaches_the_ad_manager_whether_it_was_built_before_or_after_it(bool managerLater)
+    {
+        _stage = new AdStage(withManager: !managerLater).Boot();
+        if (managerLater)
+        {
+            using (_stage.World.Enter()) SplashScene.BuildAdManager(_stage.World);
+            _stage.Step();
+        }
+        FakeMobileAds.OnWorker(() => _stage.Sdk.CompleteStartup());
+        _stage.Step();
+        var hub = Run.Hub!;
+        var mark = _stage.Mark();
+
+        hub.LoadInter();
+        _stage.Step();
+
+        Assert.Same(_stage.Manager, hub.mediation);
+        Assert.Contains("Admob_iAd_Request_H_Ecpm", mark.Events);
     }
 
     [Fact]

@@ -66,8 +66,8 @@ public sealed class ArtCacheTests : IDisposable
 
     private static void Truncate(string path, double keep)
     {
-        using var f = File.Open(path, FileMode.Open);
-        f.SetLength((long)(f.Length * keep));
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, bytes[..(int)(bytes.Length * keep)]);
     }
 
     [Theory]
@@ -104,11 +104,16 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(first.FieldBackground.Pixels, second.FieldBackground.Pixels);
         Assert.Equal(first.HelmetShards.Select(s => s.Name), second.HelmetShards.Select(s => s.Name));
 
-        Poke(CachePath, 0.5);
-        ArtCache.LoadOrPaint(CachePath, out string repainted);
-        Assert.Contains("damaged", repainted, StringComparison.Ordinal);
-        ArtCache.LoadOrPaint(CachePath, out string readAgain);
-        Assert.StartsWith("Art read from the cache", readAgain, StringComparison.Ordinal);
+        // Damaged, then torn as a crash while writing would leave it: painted over each time, then read again.
+        foreach (var spoil in new Action<string>[] { path => Poke(path, 0.5), path => Truncate(path, 0.7) })
+        {
+            spoil(CachePath);
+            var repaintedArt = ArtCache.LoadOrPaint(CachePath, out string repainted);
+            Assert.Contains("damaged", repainted, StringComparison.Ordinal);
+            Assert.Equal(first.FieldBackground.Pixels, repaintedArt.FieldBackground.Pixels);
+            ArtCache.LoadOrPaint(CachePath, out string readAgain);
+            Assert.StartsWith("Art read from the cache", readAgain, StringComparison.Ordinal);
+        }
     }
 
     [Theory]

@@ -88,29 +88,77 @@ public sealed class LayoutTests
 
     public static TheoryData<string, int, int> MenuOverlays() => AtEverySize("Settings", "HowToPlay", "Credits", "Controls");
 
-    [Theory]
-    [MemberData(nameof(MenuOverlays))]
-    public void The_menu_overlays_keep_their_panel_and_back_button_inside_the_window(string opener, int width, int height)
+    /// <summary>Opens the menu's screen behind <paramref name="opener"/> (the controls through the settings) and lets it settle.</summary>
+    private static SceneObject OpenOverMenu(AdsGame game, string opener)
     {
-        using var game = new AdsGame(width, height);
         Show(game, MenuScene.Name);
         var world = game.Host.World;
-        var menu = world.Objects.First(o => o.Name == "MenuCanvas");
         if (opener == "Controls")
         {
-            menu.Find("Settings")!.GetComponent<UIButton>()!.Press();
+            world.Objects.First(o => o.Name == "MenuCanvas").Find("Settings")!.GetComponent<UIButton>()!.Press();
             game.Host.Run(30);
         }
         var button = world.Objects.First(o => o.Name == opener && o.ActiveInHierarchy && o.GetComponent<UIButton>() is not null);
         button.GetComponent<UIButton>()!.Press();
         game.Host.Run(60);
-        var screen = world.Objects.Last(o => o.Name.EndsWith("Screen", StringComparison.Ordinal) && o.ActiveInHierarchy && o.Find("Base") is not null);
+        return world.Objects.Last(o => o.Name.EndsWith("Screen", StringComparison.Ordinal) && o.ActiveInHierarchy && o.Find("Base") is not null);
+    }
+
+    [Theory]
+    [MemberData(nameof(MenuOverlays))]
+    public void The_menu_overlays_keep_their_panel_and_back_button_inside_the_window(string opener, int width, int height)
+    {
+        using var game = new AdsGame(width, height);
+        var screen = OpenOverMenu(game, opener);
         var window = (Vector2.Zero, new Vector2(width, height));
         // The back button breathes in focus: it keeps a margin to the window's edge.
         var back = Grow(Bounds(screen.Find("Base")!.Find("Back")!), 1.1f);
         Assert.True(Inside(back, window, 12), $"{screen.Name} at {width}x{height}: back button {back} is at the window's edge");
         var ribbon = Bounds(screen.Find("Base")!.Find("Ribbon")!);
         Assert.True(Inside(ribbon, window, 4), $"{screen.Name} at {width}x{height}: ribbon {ribbon} leaves the window");
+    }
+
+    public static readonly TheoryData<int, int> DesktopSizes = new() { { 1024, 768 }, { 1280, 720 }, { 1680, 720 } };
+
+    /// <summary>The panel's wooden rim, as painted: 30 of its 500 pixels on each side, 25 of 388 at the top and 35 at the bottom.</summary>
+    private static (Vector2 Min, Vector2 Max) PanelInside((Vector2 Min, Vector2 Max) panel)
+    {
+        var size = panel.Max - panel.Min;
+        return (panel.Min + new Vector2(size.X * 30 / 500, size.Y * 35 / 388), panel.Max - new Vector2(size.X * 30 / 500, size.Y * 25 / 388));
+    }
+
+    [Theory]
+    [MemberData(nameof(DesktopSizes))]
+    public void The_controls_screen_keeps_its_labels_and_three_columns_of_cells_on_the_panel_and_apart(int width, int height)
+    {
+        using var game = new AdsGame(width, height);
+        var panel = OpenOverMenu(game, "Controls").Find("Base")!;
+        // Measured with nothing in focus; each cell is then given the room focus takes.
+        game.Host.World.UI.Select(null);
+        game.Host.Run(30);
+        var inside = PanelInside(Bounds(panel));
+        var parts = new List<(string Name, (Vector2 Min, Vector2 Max) Rect, (Vector2 Min, Vector2 Max) Focused)>();
+        void Add(string name, bool grows)
+        {
+            var rect = Bounds(panel.Find(name)!);
+            parts.Add((name, rect, grows ? Grow(rect, 1.1f) : rect));
+        }
+        foreach (var action in Tok.Game.Settings.ControlAction.All)
+        {
+            Add(action.Id + "Label", false);
+            // A cell in focus grows a little: it keeps that room on the panel and beside the others.
+            foreach (var slot in Tok.Game.Settings.BindingSlots.All) Add(action.Id + ControlsScreen.CellSuffix(slot), true);
+        }
+        foreach (var name in new[] { "KeyHeading", "SecondKeyHeading", "PadHeading", "Status" }) Add(name, false);
+        foreach (var (name, _, rect) in parts)
+            Assert.True(Inside(rect, inside), $"controls at {width}x{height}: {name} {rect} leaves the panel's inside {inside}");
+        for (int i = 0; i < parts.Count; i++)
+            for (int j = 0; j < parts.Count; j++)
+                if (i != j) Assert.False(Meet(parts[i].Focused, parts[j].Rect), $"controls at {width}x{height}: {parts[i].Name} meets {parts[j].Name}");
+        var window = (Vector2.Zero, new Vector2(width, height));
+        foreach (var button in new[] { "Restore", "Back" })
+            Assert.True(Inside(Grow(Bounds(panel.Find(button)!), 1.1f), window, 12), $"controls at {width}x{height}: {button} is at the window's edge");
+        Assert.False(Meet(Grow(Bounds(panel.Find("Restore")!), 1.1f), Bounds(panel.Find("Back")!)));
     }
 
     private static (Vector2 Min, Vector2 Max) Grow((Vector2 Min, Vector2 Max) r, float scale)

@@ -78,22 +78,105 @@ public sealed class ControlsScreenTests
 
     public static TheoryData<string, InputSource, string> Refusals => new()
     {
-        { "StrikeKey", Enter, "KEY257 is already CONFIRM; choose another." },
-        { "StrikeKey", Up, "KEY265 is already MOVE UP; choose another." },
         { "BackKey", One, "KEY49 is already HOLE 1; choose another." },
-        { "StrikeKey", F11, "KEY300 is kept for the window; choose another." },
-        { "MoveUpPad", South, "PAD7 is already STRIKE; choose another." },
+        { "StrikeKey2", F11, "KEY300 is kept for the window; choose another." },
     };
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public void An_input_bound_elsewhere_is_refused_and_nothing_changes(string cell, InputSource source, string message)
+    public void An_input_a_hole_or_the_window_has_is_refused_and_nothing_changes(string cell, InputSource source, string message)
     {
         var (host, bindings) = Menu();
         var before = bindings.Current.Pairs.ToList();
         Rebind(host, cell, source);
         Assert.Equal(message, Status(host));
         Assert.Equal(before, bindings.Current.Pairs);
+    }
+
+    public static TheoryData<string, InputSource, string, string[]> Moves => new()
+    {
+        { "StrikeKey", Enter, "KEY257 moved from CONFIRM to STRIKE.", ["ConfirmKey"] },
+        { "StrikeKey2", Up, "KEY265 moved from MOVE UP to STRIKE.", ["MoveUpKey2"] },
+        { "MoveUpPad", South, "PAD7 moved from STRIKE and CONFIRM to MOVE UP.", ["StrikePad", "ConfirmPad"] },
+        // Within one action the key only changes places.
+        { "MoveUpKey2", W, "MOVE UP: KEY87", ["MoveUpKey"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void An_input_another_slot_has_moves_to_the_chosen_one_the_screen_says_so_and_it_holds_next_run(string cell, InputSource source,
+        string message, string[] emptied)
+    {
+        var store = PreferenceStore.InMemory();
+        var (host, bindings) = Menu(store);
+        Rebind(host, cell, source);
+
+        Assert.Equal(message, Status(host));
+        Assert.Equal(bindings.NameOf(source), Cell(host, cell));
+        Assert.All(emptied, e => Assert.Equal("-", Cell(host, e)));
+        Assert.Single(bindings.Current.Pairs, p => p.Source == source);
+
+        var next = new FakeBindingHost();
+        var (again, _) = Menu(store, next);
+        Assert.Equal(bindings.Current.Pairs, next.Current.Pairs);
+        Assert.All(emptied, e => Assert.Equal("-", Cell(again, e)));
+        Assert.DoesNotContain(again.Recorder!.Log.Entries, e => e.Line.Contains("Setting", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_second_key_works_beside_the_first_and_the_clear_key_empties_a_slot_for_good()
+    {
+        var store = PreferenceStore.InMemory();
+        var (host, bindings) = Menu(store);
+        Assert.Equal(("KEY87", "KEY265"), (Cell(host, "MoveUpKey"), Cell(host, "MoveUpKey2")));
+        Assert.Equal("-", Cell(host, "StrikeKey2"));
+
+        Rebind(host, "StrikeKey2", K);
+        Assert.True(bindings.Has(InputButton.Fire1, K) && bindings.Has(InputButton.Fire1, Space));
+
+        Rebind(host, "StrikeKey", Backspace);
+        Assert.Equal("STRIKE: KEY cleared.", Status(host));
+        Assert.Equal("-", Cell(host, "StrikeKey"));
+        Assert.False(bindings.Has(InputButton.Fire1, Space));
+        Assert.True(bindings.Has(InputButton.Fire1, K) && bindings.Has(InputButton.Fire1, InputSource.Mouse(0)));
+
+        var next = new FakeBindingHost();
+        Menu(store, next);
+        Assert.Equal(bindings.Current.Pairs, next.Current.Pairs);
+    }
+
+    /// <summary>A prefs.json as the controls screen wrote it before actions had a second key and slots could be emptied.</summary>
+    private const string EarlierPrefs = """
+        {
+          "version": 1,
+          "ints": {
+            "Settings.Key.MoveUp": 73,
+            "Settings.Key.Strike": 75,
+            "Settings.Pad.Back": 5
+          },
+          "floats": {}
+        }
+        """;
+
+    [Fact]
+    public void Bindings_stored_before_second_keys_existed_still_read_as_the_first_key_and_pad_button()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "tok-controls-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(path, EarlierPrefs);
+        try
+        {
+            var bindings = new FakeBindingHost();
+            var (host, _) = Menu(PreferenceStore.Open(path), bindings);
+            Assert.Equal(("KEY73", "KEY265"), (Cell(host, "MoveUpKey"), Cell(host, "MoveUpKey2")));
+            Assert.Equal(("KEY75", "-", "PAD7"), (Cell(host, "StrikeKey"), Cell(host, "StrikeKey2"), Cell(host, "StrikePad")));
+            Assert.Equal(("KEY256", "PAD5"), (Cell(host, "BackKey"), Cell(host, "BackPad")));
+            Assert.True(bindings.Has(InputButton.NavigateUp, Up) && !bindings.Has(InputButton.NavigateUp, W));
+            Assert.DoesNotContain(host.Recorder!.Log.Entries, e => e.Line.Contains("Setting", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     [Fact]
@@ -104,11 +187,14 @@ public sealed class ControlsScreenTests
         Rebind(host, "ConfirmPad", West);
         Rebind(host, "StrikePad", West);
         Assert.True(bindings.Has(InputButton.Submit, West) && bindings.Has(InputButton.Fire1, West));
+        Rebind(host, "StrikeKey2", K);
+        Rebind(host, "MoveUpKey", Backspace);
 
         Navigation.Named(host, "Restore").GetComponent<UIButton>()!.Press();
         host.Step();
         Assert.Equal(new FakeBindingHost().Current.Pairs, bindings.Current.Pairs);
-        Assert.DoesNotContain(Tok.Game.Settings.ControlAction.All, a => store.HasKey(a.KeySetting.Key) || store.HasKey(a.PadSetting.Key));
+        Assert.DoesNotContain(Tok.Game.Settings.ControlAction.All,
+            a => store.HasKey(a.KeySetting.Key) || store.HasKey(a.SecondKeySetting.Key) || store.HasKey(a.PadSetting.Key));
     }
 
     [Fact]
@@ -150,6 +236,7 @@ public sealed class ControlsScreenTests
         host.World.UI.Select(Navigation.Named(host, "StrikeKey"));
         host.Step(host.Idle with { Submit = true });
         host.Step();
+        Assert.Equal("Press a key for STRIKE: KEY256 cancels, KEY259 clears.", Status(host));
         host.Step(host.Idle with { Cancel = true, Pressed = Escape });
         host.Step();
         Assert.True(screen.ActiveInHierarchy);

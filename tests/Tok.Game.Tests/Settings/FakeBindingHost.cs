@@ -6,7 +6,7 @@ namespace Tok.Game.Tests.Settings;
 internal sealed class FakeBindingHost : IInputBindingHost
 {
     public static readonly InputSource Space = InputSource.Key(32), Enter = InputSource.Key(257), Escape = InputSource.Key(256),
-        W = InputSource.Key(87), Up = InputSource.Key(265), One = InputSource.Key(49), K = InputSource.Key(75), F11 = InputSource.Key(300),
+        W = InputSource.Key(87), Up = InputSource.Key(265), One = InputSource.Key(49), K = InputSource.Key(75), F11 = InputSource.Key(300), Backspace = InputSource.Key(259), Kp = InputSource.Key(335),
         South = InputSource.Pad(7), East = InputSource.Pad(8), West = InputSource.Pad(5), DpadUp = InputSource.Pad(1);
 
     public InputBindings Current { get; private set; }
@@ -29,6 +29,8 @@ internal sealed class FakeBindingHost : IInputBindingHost
     public string NameOf(InputSource source) => (source.Kind == InputSourceKind.Key ? "KEY" : "PAD") + source.Code;
 
     public bool IsReserved(InputSource source) => source == F11;
+
+    public IReadOnlyList<InputSource> ClearInputs { get; } = [Backspace];
 
     public bool Has(InputButton button, InputSource source) => Current.Pairs.Contains((button, source));
 }

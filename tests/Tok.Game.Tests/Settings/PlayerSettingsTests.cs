@@ -91,4 +91,24 @@ public sealed class PlayerSettingsTests : IDisposable
         settings.FrameCap = -5;
         Assert.Equal((1f, 1f, 0), (settings.MusicVolume, settings.EffectsVolume, settings.FrameCap));
     }
+
+    [Fact]
+    public void Settings_made_before_the_world_become_the_runs_own_and_report_to_the_worlds_log()
+    {
+        var store = PreferenceStore.InMemory();
+        var (early, earlyLog) = Open(store);
+        var world = new Tok.Engine.World(new Tok.Engine.WorldOptions { Preferences = store });
+        var worldLog = new MemoryLogSink();
+        world.Log.AddSink(worldLog);
+
+        early.JoinWorld(world);
+        Assert.Same(early, TokRun.Of(world).Settings);
+        store.SetFloat(SettingKeys.MusicVolume.Key, 7f);
+        Assert.Equal(0.8f, TokRun.Of(world).Settings.MusicVolume);
+        Assert.Single(worldLog.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Empty(earlyLog.Entries);
+
+        Assert.Throws<ArgumentException>(() => Open(PreferenceStore.InMemory()).Settings.JoinWorld(world));
+        Assert.Throws<InvalidOperationException>(() => Open(store).Settings.JoinWorld(world));
+    }
 }

@@ -164,4 +164,32 @@ public sealed class SettingsScreenTests
         Navigation.Press(host, i => i with { Cancel = true });
         Assert.False(round.isPaused);
     }
+
+    [Fact]
+    public void What_the_pause_screen_changes_the_paused_round_hears_and_obeys_at_once_through_the_runs_one_settings()
+    {
+        var host = new HeadlessHost(5);
+        var bindings = new FakeBindingHost();
+        host.World.Input.BindingHost = bindings;
+        TokGame.Install(host.World, new GameHostOptions { Scene = RoundScene.EndlessName });
+        host.RunSeconds(4);
+        host.World.FindObjectOfType<TokGameController>()!.Pause(true);
+        host.Run(2);
+        host.World.UI.Select(host.World.Objects.First(o => o.Name == "PauseCanvas").Find("Base/Settings"));
+        Navigation.Press(host, i => i with { Submit = true });
+
+        var run = TokRun.Of(host.World);
+        Assert.Same(run.Settings, Screen(host).GetComponent<TokSettingsScreen>()!.Settings);
+        host.World.UI.Select(host.World.FindObjectsOfType<TokSlider>().First(s => s.Name == "Music").SceneObject);
+        Navigation.Push(host, 2);
+        Assert.Equal(0.7f, run.Settings.MusicVolume, 3);
+        Assert.Equal(0.7f, host.World.Audio.MusicVolume, 3);
+
+        host.World.UI.Select(Navigation.Named(host, "Controls"));
+        Navigation.Press(host, i => i with { Submit = true });
+        host.World.UI.Select(Navigation.Named(host, "StrikeKey"));
+        Navigation.Press(host, i => i with { Submit = true });
+        Navigation.Press(host, i => i with { Pressed = FakeBindingHost.K });
+        Assert.True(bindings.Has(Tok.Engine.Input.InputButton.Fire1, FakeBindingHost.K));
+    }
 }
