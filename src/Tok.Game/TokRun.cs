@@ -139,6 +139,9 @@ public sealed class TokRun
     /// <summary>The round's controller as the critters found it.</summary>
     public SceneObject? CritterController { get; set; }
 
+    /// <summary>The number texts the rounds of this run have shown, kept to be shown again.</summary>
+    public Gameplay.RoundTexts Texts { get; } = new();
+
     /// <summary>The click every button of the interface plays.</summary>
     public AudioClip? ClickSound { get; set; }
 }

@@ -1,0 +1,39 @@
+namespace Tok.Game.Gameplay;
+
+/// <summary>
+/// The texts of numbers a round shows over and over: the score, a hit's "+30", the clock, the level number and
+/// "EXTRA TIME!". Each is made the first time its value is shown in a run and shown from here after that, so that
+/// playing makes no strings. Each kind keeps at most <see cref="Capacity"/> texts; beyond that a text is made each
+/// time it is shown, so a very long run grows no further.
+/// </summary>
+public sealed class RoundTexts
+{
+    public const int Capacity = 4096;
+
+    private readonly Dictionary<int, string> _numbers = new();
+    private readonly Dictionary<int, string> _points = new();
+    private readonly Dictionary<double, string> _clock = new();
+    private readonly Dictionary<float, string> _extraTime = new();
+
+    /// <summary>A plain number (the score, the level): <see cref="ClockFormat.Plain"/>.</summary>
+    public string Number(int value) => Cached(_numbers, value, static v => ClockFormat.Plain(v));
+
+    /// <summary>The points of a hit as they float over it: "+30", or "-5" for points taken away.</summary>
+    public string Points(int value) =>
+        Cached(_points, value, static v => v >= 0 ? "+" + ClockFormat.Plain(v) : ClockFormat.Plain(v));
+
+    /// <summary>The clock in whole seconds: <see cref="ClockFormat.Seconds"/>.</summary>
+    public string Clock(float seconds) => Cached(_clock, ClockFormat.WholeSeconds(seconds), static w => ClockFormat.Whole(w));
+
+    /// <summary>The level-up copy with the extra time it brings.</summary>
+    public string ExtraTime(float seconds) =>
+        Cached(_extraTime, seconds, static s => "EXTRA TIME!\n+" + ClockFormat.Shortest(s));
+
+    private static string Cached<TKey>(Dictionary<TKey, string> texts, TKey key, Func<TKey, string> make) where TKey : notnull
+    {
+        if (texts.TryGetValue(key, out var text)) return text;
+        text = make(key);
+        if (texts.Count < Capacity) texts[key] = text;
+        return text;
+    }
+}
