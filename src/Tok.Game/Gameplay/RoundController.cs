@@ -271,7 +271,7 @@ public abstract class RoundController : Component
         if (whole != _shownSeconds || _shownClock is null)
         {
             _shownSeconds = whole;
-            _shownClock = ClockFormat.Seconds(timeLeft);
+            _shownClock = ClockFormat.TwoDigits(whole);
         }
         timeText.Text = _shownClock;
     }
