@@ -15,7 +15,18 @@ public sealed class AnimationStateMachine : Component, IEngineComponent
         public string Name { get; } = name;
         public string? Next { get; } = next;
         public float Speed { get; } = speed;
-        public ClipBinding Binding => _binding ??= new ClipBinding(clip, owner);
+        public AnimationClip Clip { get; } = clip;
+        public ClipBinding Binding => _binding ??= new ClipBinding(Clip, owner);
+
+        public bool Is(string name, AnimationClip clip, string? next, float speed) =>
+            Name == name && ReferenceEquals(clip, Clip) && Next == next && Speed == speed;
+
+        /// <summary>The state is added again to a machine built anew: its binding finds its targets again when played.</summary>
+        public State Renewed()
+        {
+            _binding?.Unresolve();
+            return this;
+        }
     }
 
     private readonly record struct Transition(string From, string Parameter, bool Value, string To);
@@ -24,6 +35,8 @@ public sealed class AnimationStateMachine : Component, IEngineComponent
     private Dictionary<string, bool>? _bools;
     private List<Transition>? _transitions;
     private HashSet<string>? _warned;
+    // The states of the last copy this machine was part of, for the same recipe to add again.
+    private List<State>? _spareStates;
     private readonly Func<SceneObject, string, bool> _fire;
     private State? _current;
     private ClipCursor _cursor;
@@ -43,8 +56,38 @@ public sealed class AnimationStateMachine : Component, IEngineComponent
     /// <summary>Adds a state playing <paramref name="clip"/>; when the clip ends the machine moves to <paramref name="next"/>, if given.</summary>
     public AnimationStateMachine AddState(string name, AnimationClip clip, string? next = null, float speed = 1f)
     {
-        _states[name] = new State(name, clip, next, speed, SceneObject);
+        _states[name] = SpareState(name, clip, next, speed) ?? new State(name, clip, next, speed, SceneObject);
         return this;
+    }
+
+    private State? SpareState(string name, AnimationClip clip, string? next, float speed)
+    {
+        var spare = _spareStates;
+        if (spare is null) return null;
+        for (int i = 0; i < spare.Count; i++)
+        {
+            if (!spare[i].Is(name, clip, next, speed)) continue;
+            var s = spare[i];
+            spare.RemoveAt(i);
+            return s.Renewed();
+        }
+        return null;
+    }
+
+    protected internal override void ResetToNew()
+    {
+        _spareStates ??= new List<State>(_states.Count);
+        _spareStates.Clear();
+        foreach (var s in _states.Values) _spareStates.Add(s);
+        _states.Clear();
+        _bools?.Clear();
+        _transitions?.Clear();
+        _warned?.Clear();
+        _current = null;
+        _cursor = default;
+        _stateChanges = 0;
+        DefaultState = null;
+        UseUnscaledTime = false;
     }
 
     /// <summary>Moves from <paramref name="from"/> ("*" for any state) to <paramref name="to"/> while the bool parameter has <paramref name="value"/>.</summary>

@@ -31,6 +31,9 @@ internal sealed class ClipBinding
 
     public AnimationClip Clip => _clip;
 
+    /// <summary>Its object tree was built again: the targets are looked up again at the next use.</summary>
+    public void Unresolve() => _resolved = false;
+
     private static SceneObject? Resolve(SceneObject root, string path) => path.Length == 0 ? root : root.Find(path);
 
     public void Apply(float time)

@@ -81,6 +81,26 @@ public abstract class Component
     /// <summary>Runs when the component or its object is removed.</summary>
     protected internal virtual void OnRemove() { }
 
+    /// <summary>
+    /// Puts this component back in the state a new one of its kind has, so that the next copy of a template can be
+    /// built in a removed copy's storage. Only a kind that declares its own override is kept (a copy with any other
+    /// kind on it is let go, as before). An override resets every field it declares, keeps what belongs to the
+    /// instance itself (its own collections, emptied, and delegates bound to it) and resets its base kind's part.
+    /// </summary>
+    protected internal virtual void ResetToNew() { }
+
+    /// <summary>The kind's part of being new again, then the engine's.</summary>
+    internal void Renew()
+    {
+        ResetToNew();
+        _enabled = true;
+        IsRemoved = false;
+        Created = false;
+        Started = false;
+        StartQueued = false;
+        EnabledHookRan = false;
+    }
+
     /// <summary>Calls this component's method <paramref name="method"/> after <paramref name="delay"/> seconds of scaled time.</summary>
     public void Invoke(string method, float delay) => World.Scheduler.Schedule(this, method, delay, 0f);
 

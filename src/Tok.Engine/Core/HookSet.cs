@@ -12,4 +12,7 @@ internal enum HookSet
     PointerRelease = 16,
     SceneLoaded = 32,
     Start = 64,
+
+    /// <summary>Not a hook: the kind itself resets every field it declares (<see cref="Component.ResetToNew"/>), so its storage can be kept.</summary>
+    Renewable = 128,
 }

@@ -28,6 +28,9 @@ internal static class HookSets
         Check(nameof(Component.OnPointerRelease), HookSet.PointerRelease);
         Check(nameof(Component.OnSceneLoaded), HookSet.SceneLoaded);
         Check(nameof(Component.OnStart), HookSet.Start);
+        // A kind that inherits its base's reset would keep its own fields from the last copy: only its own override counts.
+        var reset = type.GetMethod(nameof(Component.ResetToNew), BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (reset is not null && reset.DeclaringType == type) set |= HookSet.Renewable;
         return set;
     }
 }

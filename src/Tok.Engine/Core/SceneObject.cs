@@ -4,13 +4,16 @@ namespace Tok.Engine;
 
 /// <summary>
 /// A thing in a scene: a name, a tag, an active flag, a transform and components.
-/// A removed object keeps existing until the end of the frame; after that <see cref="Exists"/> is false
-/// and every stored reference to it should be tested with <see cref="IsAlive"/>.
+/// A removed object keeps existing until the end of the frame; after that <see cref="Exists"/> is false. The world
+/// may build a later copy of the same template in a removed copy's storage, so a reference kept beyond the frame is
+/// kept as an <see cref="ObjectHandle"/> (see <see cref="Handle"/>), which tells that copy from the next.
 /// </summary>
 public sealed class SceneObject
 {
     private static int s_nextId;
-    private readonly List<Component> _components = new();
+    private List<Component> _components = new();
+    // While the copy this object belongs to is being built again: its components from the last copy, for the recipe to take.
+    private List<Component>? _spareComponents;
     private string _tag = "Untagged";
     private bool _activeSelf = true;
 
@@ -23,7 +26,15 @@ public sealed class SceneObject
     }
 
     public World World { get; }
-    public int Id { get; }
+
+    /// <summary>Unique to this life of the object: a copy built in kept storage gets a new one.</summary>
+    public int Id { get; private set; }
+
+    /// <summary>A reference to this life of the object that reads as removed once it is, whatever its storage becomes.</summary>
+    public ObjectHandle Handle => new(this);
+
+    /// <summary>The template copy this object was made by, if any.</summary>
+    internal KeptCopy? Copy { get; set; }
     public string Name { get; set; }
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => _components;
@@ -82,7 +93,7 @@ public sealed class SceneObject
     /// <summary>Adds a component; outside a build its creation and enable hooks run inside this call.</summary>
     public T AddComponent<T>() where T : Component, new()
     {
-        var c = new T();
+        var c = TakeSpare<T>() ?? new T();
         c.Attach(this);
         _components.Add(c);
         ComponentsAdded++;
@@ -147,6 +158,55 @@ public sealed class SceneObject
     internal int ContactListeners { get; private set; }
 
     private static bool HearsContacts(Component c) => (c.Hooks & (HookSet.Trigger2D | HookSet.Trigger3D)) != 0;
+
+    // ---- reuse of a removed copy's storage ----
+
+    /// <summary>Puts a removed object back as new for its copy's recipe to take: unparented, no components (kept aside).</summary>
+    internal void Dismantle()
+    {
+        Transform.Renew();
+        _spareComponents ??= new List<Component>(_components.Count);
+        (_components, _spareComponents) = (_spareComponents, _components);
+        _components.Clear();
+    }
+
+    /// <summary>This object comes back as a new one called <paramref name="name"/>, with a new <see cref="Id"/>.</summary>
+    internal void Revive(string name)
+    {
+        Name = name;
+        Id = Interlocked.Increment(ref s_nextId);
+        _tag = "Untagged";
+        _activeSelf = true;
+        Exists = true;
+        IsRemovalPending = false;
+        IsPersistent = false;
+    }
+
+    internal void DropSpareComponents() => _spareComponents?.Clear();
+
+    /// <summary>Whether every component here is of a kind that can be put back as new.</summary>
+    internal bool AllRenewable()
+    {
+        foreach (var c in _components)
+            if ((c.Hooks & HookSet.Renewable) == 0) return false;
+        return true;
+    }
+
+    // The last copy's component of exactly this kind, put back as new, when the kind can be (else a new one is made).
+    private T? TakeSpare<T>() where T : Component
+    {
+        var spare = _spareComponents;
+        if (spare is null) return null;
+        for (int i = 0; i < spare.Count; i++)
+        {
+            if (spare[i].GetType() != typeof(T)) continue;
+            var c = spare[i];
+            spare.RemoveAt(i);
+            c.Renew();
+            return (T)c;
+        }
+        return null;
+    }
 
     public override string ToString() => Name;
 }

@@ -114,6 +114,16 @@ public sealed class Transform
 
     internal void DetachFromParent() => Parent?._children.Remove(this);
 
+    /// <summary>Back to a new transform's placement, with no parent and no children (a removed copy built again).</summary>
+    internal void Renew()
+    {
+        Parent = null;
+        _children.Clear();
+        LocalPosition = Vector3.Zero;
+        LocalEulerAngles = Vector3.Zero;
+        _localScale = Vector3.One;
+    }
+
     /// <summary>Finds a descendant by a path of child names separated by '/', such as "Base/TextScore".</summary>
     public Transform? Find(string path)
     {

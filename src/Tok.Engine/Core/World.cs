@@ -20,11 +20,15 @@ public sealed partial class World
     private readonly List<Component> _frameList = new(256);
     private readonly List<Component> _physicsList = new(64);
     private readonly List<Component> _sceneLoadedList = new(64);
-    private readonly List<Component> _startQueue = new(64);
+    // With the creation order the component had when queued: a queued component whose storage went to a later copy is skipped.
+    private readonly List<(Component Component, int Order)> _startQueue = new(64);
     private readonly List<Component> _pendingCreation = new(128);
     private readonly List<SceneObject> _removeQueue = new(64);
     private readonly List<Component> _componentRemoveQueue = new(8);
     private readonly List<SceneObject> _subtree = new(64);
+    private readonly TemplatePool _pool = new();
+    // The copy whose recipe is running: the objects it makes belong to it (and come from its kept storage).
+    private KeptCopy? _building;
     private int _buildDepth;
     private int _creationCounter;
     private float _physicsAccumulator;
@@ -101,11 +105,11 @@ public sealed partial class World
     /// </summary>
     public SceneObject? SuspendedFor
     {
-        get => SceneObject.IsAlive(_suspendedFor) ? _suspendedFor : null;
+        get => _suspendedFor.Target;
         set => _suspendedFor = value;
     }
 
-    private SceneObject? _suspendedFor;
+    private ObjectHandle _suspendedFor;
 
     // The suspension as this frame began: an ad closed during the frame lets the game run from the next one.
     private SceneObject? _frameSuspension;
@@ -162,10 +166,11 @@ public sealed partial class World
         int count = _startQueue.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _startQueue[i];
+            var (c, order) = _startQueue[i];
+            if (c.CreationOrder != order) continue;
             if (!MayRun(c))
             {
-                _startQueue.Add(c); // waits, still queued, for the end of the suspension
+                _startQueue.Add((c, order)); // waits, still queued, for the end of the suspension
                 continue;
             }
             c.StartQueued = false;
@@ -232,6 +237,8 @@ public sealed partial class World
         _physicsList.RemoveAll(static c => !c.Exists);
         _sceneLoadedList.RemoveAll(static c => !c.Exists);
         Scheduler.DropDead();
+        // Only now, with no list of the world still holding them, may removed copies be built in again.
+        _pool.KeepReleased();
     }
 
     // ---- hook safety ----
@@ -254,24 +261,40 @@ public sealed partial class World
     /// <summary>Makes a new empty object in the active scene, optionally under <paramref name="parent"/>.</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
-        var o = new SceneObject(this, name) { SceneName = Scenes.ActiveScene.Name };
+        var o = _building?.Take(name);
+        if (o is null) o = new SceneObject(this, name);
+        else o.Revive(name);
+        o.SceneName = Scenes.ActiveScene.Name;
+        if (_building is not null)
+        {
+            o.Copy = _building;
+            _building.Objects.Add(o);
+        }
         Registry.Add(o);
         if (parent is not null) o.Transform.SetParent(parent, false);
         return o;
     }
 
     /// <summary>
-    /// Builds a fresh copy of <paramref name="template"/>. Creation hooks run inside this call, so the caller can message
+    /// Builds a new copy of <paramref name="template"/>. Creation hooks run inside this call, so the caller can message
     /// the copy before its first frame. Without a position the copy keeps the placement the template gives it.
+    /// A removed copy's storage is used again when there is one (see <see cref="KeptCopy"/>): the copy is built by the
+    /// same recipe, with the same hooks, and cannot be told from a new one, except by a new <see cref="SceneObject.Id"/>.
     /// </summary>
     public SceneObject Instantiate(Template template, Vector3? position = null, Vector3? eulerAngles = null, Transform? parent = null)
     {
         SceneObject root;
         int first = _pendingCreation.Count;
+        var outer = _building;
+        var copy = _pool.Take(template);
+        if (copy is null) copy = new KeptCopy(template);
+        else copy.Dismantle();
+        _building = copy;
         _buildDepth++;
         try
         {
             root = CreateObject(template.Name);
+            // Objects of the recipe only: what the copy's creation hooks make later is not part of its storage.
             template.Build(root);
             if (parent is not null) root.Transform.SetParent(parent, false);
             if (position is { } p) root.Transform.Position = p;
@@ -280,6 +303,8 @@ public sealed partial class World
         finally
         {
             _buildDepth--;
+            _building = outer;
+            copy.FinishBuild();
         }
         if (_buildDepth == 0) FlushCreation(first);
         return root;
@@ -335,7 +360,7 @@ public sealed partial class World
             if (!c.Started && !c.StartQueued)
             {
                 c.StartQueued = true;
-                _startQueue.Add(c);
+                _startQueue.Add((c, c.CreationOrder));
             }
         }
         else if (!want && c.EnabledHookRan)
@@ -449,6 +474,7 @@ public sealed partial class World
             Registry.Remove(o);
             o.Exists = false;
             o.IsRemovalPending = false;
+            if (o.Copy is { } copy && copy.Root == o) _pool.Released(copy);
         }
         root.Transform.DetachFromParent();
         _subtree.Clear();
@@ -479,9 +505,14 @@ public sealed partial class World
         _frameList.RemoveAll(static c => !c.Exists);
         _physicsList.RemoveAll(static c => !c.Exists);
         _sceneLoadedList.RemoveAll(static c => !c.Exists);
-        _startQueue.RemoveAll(static c => !c.Exists);
+        _startQueue.RemoveAll(static e => !e.Component.Exists);
         Scheduler.DropDead();
+        // The scene's copies go with it: nothing of a scene that has gone is kept.
+        _pool.Clear();
     }
+
+    /// <summary>How many removed copies of <paramref name="template"/> the world keeps for the next ones.</summary>
+    public int KeptCopies(Template template) => _pool.KeptCount(template);
 
     private bool RemoveSceneRoots()
     {

@@ -67,6 +67,16 @@ public sealed class Collider : Component, IEngineComponent
         return MathF.Abs(ca.X - cb.X) <= ha.X + hb.X && MathF.Abs(ca.Y - cb.Y) <= ha.Y + hb.Y;
     }
 
+    protected internal override void ResetToNew()
+    {
+        Is3D = false;
+        Shape = ColliderShape.Box;
+        Size = Vector3.One;
+        Radius = 0.5f;
+        Offset = Vector3.Zero;
+        Index = -1;
+    }
+
     void IEngineComponent.Register(World world) => world.Physics.Add(this);
     void IEngineComponent.Unregister(World world) => world.Physics.RemoveCollider(this);
 }

@@ -44,6 +44,15 @@ public sealed class SpriteRenderer : Component, IEngineComponent, IWorldDrawable
         }
     }
 
+    protected internal override void ResetToNew()
+    {
+        Sprite = null;
+        Color = Color.White;
+        SortingOrder = 0;
+        FlipX = false;
+        FlipY = false;
+    }
+
     int IWorldDrawable.Order => SortingOrder;
 
     Component IWorldDrawable.Self => this;

@@ -2,13 +2,15 @@ namespace Tok.Engine;
 
 /// <summary>
 /// Delayed and repeating calls of a component's own methods by name, and delayed removals, in scaled time.
-/// They stand still while the time scale is 0 and die with their component.
+/// They stand still while the time scale is 0 and die with their component: each entry remembers which life of its
+/// target it was made for, so a call never reaches a later copy built in the same storage.
 /// </summary>
 public sealed class Scheduler
 {
     private struct Entry
     {
         public Component Target;
+        public int Order;
         public string Method;
         public Action<Component> Call;
         public double Due;
@@ -18,7 +20,7 @@ public sealed class Scheduler
 
     private struct Removal
     {
-        public SceneObject Target;
+        public ObjectHandle Target;
         public double Due;
     }
 
@@ -38,20 +40,20 @@ public sealed class Scheduler
             _world.Log.Warning($"{target}: no method '{method}' to call later");
             return;
         }
-        _entries.Add(new Entry { Target = target, Method = method, Call = call, Due = _world.Time.ScaledTime + Math.Max(0f, delay), Rate = rate });
+        _entries.Add(new Entry { Target = target, Order = target.CreationOrder, Method = method, Call = call, Due = _world.Time.ScaledTime + Math.Max(0f, delay), Rate = rate });
     }
 
     internal void Cancel(Component target, string? method)
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries);
         for (int i = 0; i < span.Length; i++)
-            if (span[i].Target == target && (method is null || span[i].Method == method)) span[i].Cancelled = true;
+            if (span[i].Target == target && span[i].Order == target.CreationOrder && (method is null || span[i].Method == method)) span[i].Cancelled = true;
     }
 
     internal bool IsScheduled(Component target, string method)
     {
         foreach (var e in _entries)
-            if (!e.Cancelled && e.Target == target && e.Method == method) return true;
+            if (!e.Cancelled && e.Target == target && e.Order == target.CreationOrder && e.Method == method) return true;
         return false;
     }
 
@@ -66,7 +68,7 @@ public sealed class Scheduler
         for (int i = 0; i < count; i++)
         {
             var e = _entries[i];
-            if (e.Cancelled || !e.Target.Exists || e.Due > now) continue;
+            if (e.Cancelled || !Lives(e) || e.Due > now) continue;
             if (e.Rate > 0f)
             {
                 e.Due += e.Rate;
@@ -76,14 +78,14 @@ public sealed class Scheduler
             _entries[i] = e;
             _world.Guard(e.Target, e.Method, e.Call);
         }
-        _entries.RemoveAll(static e => e.Cancelled || !e.Target.Exists);
+        _entries.RemoveAll(static e => e.Cancelled || !Lives(e));
 
         int kept = 0;
         for (int i = 0; i < _removals.Count; i++)
         {
             var r = _removals[i];
-            if (!r.Target.Exists) continue;
-            if (r.Due <= now) { _world.Remove(r.Target); continue; }
+            if (r.Target.Target is not { } target) continue;
+            if (r.Due <= now) { _world.Remove(target); continue; }
             _removals[kept++] = r;
         }
         _removals.RemoveRange(kept, _removals.Count - kept);
@@ -91,7 +93,9 @@ public sealed class Scheduler
 
     internal void DropDead()
     {
-        _entries.RemoveAll(static e => !e.Target.Exists);
-        _removals.RemoveAll(static r => !r.Target.Exists);
+        _entries.RemoveAll(static e => !Lives(e));
+        _removals.RemoveAll(static r => !r.Target.IsAlive);
     }
+
+    private static bool Lives(in Entry e) => e.Target.Exists && e.Target.CreationOrder == e.Order;
 }

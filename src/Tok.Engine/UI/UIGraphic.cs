@@ -18,5 +18,14 @@ public abstract class UIGraphic : Component
     /// <summary>The layout of this element; added on first use when the scene did not give one.</summary>
     public UIRect Rect => _rect ??= GetComponent<UIRect>() ?? SceneObject.AddComponent<UIRect>();
 
+    /// <summary>The graphic's part of being new again, for a kind that can be.</summary>
+    protected void ResetGraphic()
+    {
+        _rect = null;
+        Color = Color.White;
+        RaycastTarget = true;
+        Tint = 1f;
+    }
+
     internal abstract void Emit(Rendering.RenderModel model, float scale, int screenHeight);
 }

@@ -23,6 +23,15 @@ public sealed class UIImage : UIGraphic
     /// <summary>Keeps the sprite's proportions inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
+    protected internal override void ResetToNew()
+    {
+        ResetGraphic();
+        _fillAmount = 1f;
+        Sprite = null;
+        Filled = false;
+        PreserveAspect = false;
+    }
+
     internal override void Emit(RenderModel model, float scale, int screenHeight)
     {
         if (Color.A <= 0f) return;

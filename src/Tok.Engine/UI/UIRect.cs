@@ -24,6 +24,20 @@ public sealed class UIRect : Component
     internal Vector2 LaidOutSize;
     internal Canvas? LayoutCanvas;
 
+    protected internal override void ResetToNew()
+    {
+        Anchor = new(0.5f, 0.5f);
+        Pivot = new(0.5f, 0.5f);
+        Size = new(100f, 100f);
+        Stretch = false;
+        Inset = 0f;
+        CanvasPivot = Vector2.Zero;
+        CanvasRotation = 0f;
+        CanvasScale = Vector2.One;
+        LaidOutSize = Vector2.Zero;
+        LayoutCanvas = null;
+    }
+
     /// <summary>The size the element got at the last layout.</summary>
     public Vector2 CurrentSize => LaidOutSize;
 

@@ -15,8 +15,9 @@ public sealed class UISystem
     private readonly List<Canvas> _sortedCanvases = new(8);
     private readonly List<UIGraphic> _raycastables = new(128);
     private readonly List<Selectable> _selectables = new(64);
-    private Selectable? _pressed;
-    private SceneObject? _selected;
+    // Kept from one frame to the next, so held as handles: a removed element never comes back as a later copy.
+    private ObjectHandle _pressed;
+    private ObjectHandle _selected;
 
     internal UISystem(World world) => _world = world;
 
@@ -24,7 +25,7 @@ public sealed class UISystem
     public EventSystem? Current => _world.FindObjectOfType<EventSystem>();
 
     /// <summary>The selected interface object (navigation and "Submit" act on it).</summary>
-    public SceneObject? Selected => SceneObject.IsAlive(_selected) ? _selected : null;
+    public SceneObject? Selected => _selected.Target;
 
     /// <summary>
     /// Selects <paramref name="o"/> (null selects nothing). While a modal is open the selection stays inside it: a
@@ -50,7 +51,7 @@ public sealed class UISystem
     /// </summary>
     public SceneObject? ModalRoot
     {
-        get => SceneObject.IsAlive(_modal) ? _modal : null;
+        get => _modal.Target;
         set
         {
             var old = ModalRoot;
@@ -60,16 +61,18 @@ public sealed class UISystem
                 // The selection outside every modal is the one that comes back when they have all closed.
                 if (old is null) _behindModal = IsUnder(Selected, value) ? null : Selected;
                 _modalSeen = value;
+                _modalWasOpen = true;
             }
             KeepSelectionInModal();
         }
     }
 
-    private SceneObject? _modal;
+    private ObjectHandle _modal;
 
     // The modal the selection was last kept in, and the selection outside it that comes back when it closes.
-    private SceneObject? _modalSeen;
-    private SceneObject? _behindModal;
+    private bool _modalWasOpen;
+    private ObjectHandle _modalSeen;
+    private ObjectHandle _behindModal;
 
     private bool InModal(Component c) => ModalRoot is not { } modal || IsUnder(c.SceneObject, modal);
 
@@ -84,14 +87,17 @@ public sealed class UISystem
         var modal = ModalRoot;
         if (modal is null)
         {
-            if (_modalSeen is null) return;
-            if (Selected is null || !Selected.ActiveInHierarchy || IsUnder(Selected, _modalSeen))
-                _selected = SceneObject.IsAlive(_behindModal) ? _behindModal : null;
-            _modalSeen = null;
-            _behindModal = null;
+            if (!_modalWasOpen) return;
+            // A selection under the modal went with it, or reads as removed if its storage went to a later copy.
+            if (Selected is null || !Selected.ActiveInHierarchy || (_modalSeen.Target is { } seen && IsUnder(Selected, seen)))
+                _selected = _behindModal.Target;
+            _modalWasOpen = false;
+            _modalSeen = default;
+            _behindModal = default;
             return;
         }
         _modalSeen = modal;
+        _modalWasOpen = true;
         if (Selected?.GetComponent<Selectable>() is { } current && current.IsActiveAndEnabled && IsUnder(current.SceneObject, modal)) return;
         // A modal with nothing to land on (a rewarded ad counting down) stays so until an element or the tree changes.
         var stamp = (SelectablesVersion, _world.HierarchyVersion);
@@ -166,14 +172,14 @@ public sealed class UISystem
 
         if (input.RawMouseDown)
         {
-            _pressed = hovered;
+            _pressed = hovered?.SceneObject;
             if (hovered is not null) _selected = hovered.SceneObject;
         }
         if (input.RawMouseUp)
         {
-            var pressed = _pressed;
-            _pressed = null;
-            if (pressed is not null && pressed == hovered) pressed.Press();
+            var pressed = _pressed.Target;
+            _pressed = default;
+            if (pressed is not null && hovered is not null && pressed == hovered.SceneObject) hovered.Press();
         }
 
         if (Current is not null || ModalRoot is not null)
@@ -194,7 +200,7 @@ public sealed class UISystem
         foreach (var s in _selectables)
         {
             s.Hovered = s == hovered;
-            s.Pressed = s == _pressed && s.Hovered;
+            s.Pressed = s.Hovered && _pressed.Target == s.SceneObject;
             s.AnimateState(dt);
         }
     }

@@ -42,6 +42,19 @@ public sealed class UIText : UIGraphic, IEngineComponent, IWorldDrawable
         });
     }
 
+    protected internal override void ResetToNew()
+    {
+        ResetGraphic();
+        RaycastTarget = false;
+        Text = "";
+        FontSize = 32f;
+        Align = TextAlign.Center;
+        Outline = Color.Clear;
+        SortingOrder = 100;
+        _ancestryVersion = -1;
+        _inCanvas = false;
+    }
+
     int IWorldDrawable.Order => SortingOrder;
 
     Component IWorldDrawable.Self => this;

@@ -28,6 +28,16 @@ public sealed class Bug : Component
     /// <summary>The child carrying the critter's sprite.</summary>
     public SceneObject? beetle;
 
+    protected override void ResetToNew()
+    {
+        speed = 1f;
+        minSpeed = 1f;
+        maxSpeed = 5f;
+        size = Vector2.Zero;
+        direction = 1;
+        beetle = null;
+    }
+
     protected override void OnStart()
     {
         beetle = Transform.Find(BeetleName)?.SceneObject;

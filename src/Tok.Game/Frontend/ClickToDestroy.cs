@@ -25,6 +25,11 @@ public sealed class ClickToDestroy : Component
         set => TokRun.Require().CritterController = value;
     }
 
+    protected override void ResetToNew()
+    {
+        isDead = false;
+    }
+
     protected override void OnStart()
     {
         // The first scene of the build has no round controller to look for.

@@ -20,6 +20,14 @@ public sealed class TokPlaySound : Component
     /// <summary>Random pitch range: X the minimum, Y the maximum, both included.</summary>
     public Vector2 pitchRange = new(0.9f, 1.1f);
 
+    protected override void ResetToNew()
+    {
+        sound = null;
+        soundSourceTag = "GameController";
+        playOnStart = true;
+        pitchRange = new(0.9f, 1.1f);
+    }
+
     protected override void OnStart()
     {
         if (playOnStart) PlaySound(sound);

@@ -7,5 +7,10 @@ public sealed class TokRemoveAfterTime : Component
 {
     public float removeAfterTime = 0.1f;
 
+    protected override void ResetToNew()
+    {
+        removeAfterTime = 0.1f;
+    }
+
     protected override void OnStart() => World.Remove(SceneObject, removeAfterTime);
 }

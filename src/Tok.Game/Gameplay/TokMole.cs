@@ -28,7 +28,27 @@ public sealed class TokMole : Component
     public float hideDelay;
     public string animationShow = "MoleShow";
     public string animationHide = "MoleHide";
-    public string[] animationDie = { "MoleSmack", "MoleWhack", "MoleThud" };
+    public string[] animationDie = [.. DeathAnimations];
+
+    private static readonly string[] DeathAnimations = ["MoleSmack", "MoleWhack", "MoleThud"];
+
+    protected override void ResetToNew()
+    {
+        moleAnimator = null;
+        helmet = null;
+        brokenHelmet = null;
+        helmetHealth = 2;
+        health = 1;
+        bonusMultiplier = 1;
+        targetTag = "Player";
+        isDead = false;
+        hideDelay = 0f;
+        animationShow = "MoleShow";
+        animationHide = "MoleHide";
+        // The copy keeps its own list; only a list that was replaced or resized is made again.
+        if (animationDie.Length == DeathAnimations.Length) DeathAnimations.CopyTo(animationDie, 0);
+        else animationDie = [.. DeathAnimations];
+    }
 
     // Show messages arrive before the first frame, so they use the state machine found at that moment.
     private AnimationStateMachine? OwnAnimator => GetComponent<AnimationStateMachine>();

@@ -43,11 +43,13 @@ public static class EffectTemplates
     {
         var shards = assets.Art.HelmetShards;
         var clip = new AnimationClip("Break", 0.75f);
+        // Named once: a copy's recipe runs at every break and makes no strings.
+        var names = new string[shards.Length];
         for (int i = 0; i < shards.Length; i++)
         {
             float side = i % 2 == 0 ? -1 : 1;
             float spread = 0.5f + 0.35f * (i / 2);
-            string path = "Shard" + i;
+            string path = names[i] = "Shard" + i;
             clip.Animate(path, AnimatedProperty.PositionX, new Key(0, side * 0.15f), new Key(0.75f, side * spread * 1.6f, Ease.Out))
                 .Animate(path, AnimatedProperty.PositionY, new Key(0, 0.1f), new Key(0.22f, 0.7f + 0.2f * i, Ease.Out), new Key(0.75f, -1.2f, Ease.In))
                 .Animate(path, AnimatedProperty.RotationZ, new Key(0, 0), new Key(0.75f, side * (220 + 60 * i)))
@@ -58,7 +60,7 @@ public static class EffectTemplates
         var world = root.World;
         for (int i = 0; i < shards.Length; i++)
         {
-            var piece = world.CreateObject("Shard" + i, root.Transform);
+            var piece = world.CreateObject(names[i], root.Transform);
             var sr = piece.AddComponent<SpriteRenderer>();
             sr.Sprite = shards[i];
             sr.SortingOrder = MoleTemplates.BodyOrder + 8;
@@ -71,20 +73,24 @@ public static class EffectTemplates
     public const float ReadyGoSeconds = 1.5f;
 
     /// <summary>"READY?" then "GO!" over the field while the round's start delay runs down.</summary>
-    public static Template ReadyGo(TokAssets assets) => new("ReadyGo", root =>
+    public static Template ReadyGo(TokAssets assets)
     {
-        root.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
-        WorldText(root, "Ready", "READY?", 130, Color.White);
-        WorldText(root, "Go", "GO!", 170, UiKit.Gold).SceneObject.SetActive(false);
-        var sound = PlayOnce(root, new AnimationClip("ReadyGo", ReadyGoSeconds)
+        // Made once and shared by every copy, as for the other effects.
+        var clip = new AnimationClip("ReadyGo", ReadyGoSeconds)
             .Animate("Ready", AnimatedProperty.Scale, new Key(0, 0.3f), new Key(0.18f, 1.15f, Ease.Out), new Key(0.3f, 1f, Ease.InOut), new Key(0.75f, 1f), new Key(0.95f, 0.6f, Ease.In))
             .Animate("Ready", AnimatedProperty.Alpha, new Key(0, 1), new Key(0.8f, 1), new Key(0.95f, 0))
             .Animate("Go", AnimatedProperty.Active, new Key(0, 0), new Key(0.95f, 1, Ease.Step))
             .Animate("Go", AnimatedProperty.Scale, new Key(0.95f, 0.3f), new Key(1.12f, 1.3f, Ease.Out), new Key(1.25f, 1f, Ease.InOut))
-            .Animate("Go", AnimatedProperty.Alpha, new Key(0.95f, 1), new Key(1.3f, 1), new Key(ReadyGoSeconds, 0, Ease.In)),
-            assets.Sounds.ReadyGo);
-        sound.pitchRange = new Vector2(1f, 1f);
-    });
+            .Animate("Go", AnimatedProperty.Alpha, new Key(0.95f, 1), new Key(1.3f, 1), new Key(ReadyGoSeconds, 0, Ease.In));
+        return new("ReadyGo", root =>
+        {
+            root.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+            WorldText(root, "Ready", "READY?", 130, Color.White);
+            WorldText(root, "Go", "GO!", 170, UiKit.Gold).SceneObject.SetActive(false);
+            var sound = PlayOnce(root, clip, assets.Sounds.ReadyGo);
+            sound.pitchRange = new Vector2(1f, 1f);
+        });
+    }
 
     /// <summary>Plays the effect's clip once from the start, with its sound, and removes the effect when the clip ends.</summary>
     private static TokPlaySound PlayOnce(SceneObject root, AnimationClip clip, AudioClip sound)

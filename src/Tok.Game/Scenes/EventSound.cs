@@ -9,6 +9,12 @@ public sealed class EventSound : Component
     public AudioClip? clip;
     public float volume = 1f;
 
+    protected override void ResetToNew()
+    {
+        clip = null;
+        volume = 1f;
+    }
+
     public void PlayEventSound()
     {
         var source = World.FindWithTag("GameController")?.GetComponent<AudioPlayer>();

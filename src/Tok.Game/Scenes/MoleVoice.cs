@@ -10,6 +10,12 @@ public sealed class MoleVoice : Component
     public AudioClip? pop;
     public AudioClip? clank;
 
+    protected override void ResetToNew()
+    {
+        pop = null;
+        clank = null;
+    }
+
     public void PlayPop() => Play(pop, 0.35f);
 
     public void PlayClank()

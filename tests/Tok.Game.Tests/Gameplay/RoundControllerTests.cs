@@ -79,11 +79,12 @@ public sealed class RoundControllerTests
         int first = f.Moles().Count;
         Assert.Equal(3, first); // level 0 sends waves of 3
         Assert.Equal(3f, f.Round.showDelayCount);
-        var firstWave = f.Moles();
+        // Held as handles: the next wave may be built in the storage of this one.
+        var firstWave = f.Moles().Select(m => m.SceneObject.Handle).ToList();
         f.Host.RunSeconds(2.9f);
-        Assert.All(firstWave, m => Assert.True(m.Exists));
+        Assert.All(firstWave, m => Assert.True(m.IsAlive));
         f.Host.RunSeconds(0.2f);
-        Assert.All(firstWave, m => Assert.False(m.Exists));
+        Assert.All(firstWave, m => Assert.False(m.IsAlive));
         Assert.Equal(3, f.Moles().Count);
     }
 
