@@ -13,23 +13,29 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var startup = new StartupTimes();
         // Before any other thread runs (setenv is not safe beside them) and before anything loads the GL driver.
         if (!args.Contains("--headless")) SoftwareRendererThreads.Cap();
+        startup.Done("renderer threads");
         var cli = TokCommandLine.Parse(args, Console.Out, Console.Error);
         if (cli.Options is not { } options) return cli.ExitCode;
+        startup.Done("command line");
         // Tok's art and sound are painted and synthesised by code; that starts now, beside the window opening.
         Tok.Game.Scenes.TokAssets.WarmUp(Path.Combine(DataFolder.Resolve(options.DataDirectory), Tok.Game.Art.Cache.ArtCache.FileName));
+        startup.Done("art warm-up started");
 
         using var replay = options.ReplayPath is { } replayPath ? ReplayData.Open(replayPath, Console.Error) : null;
         if (options.ReplayPath is not null && replay is null) return 2;
         if (replay is not null) options = replay.Options(options);
 
-        // The data folder, its lock, the log and the preferences are opened on a worker while the display probe, most
-        // of which is the GL driver starting, holds the main thread: neither touches what the other does.
+        // The data folder, its lock, the log and the preferences are opened on a worker while the main thread makes
+        // sure a window can open (the X server, the window library, the GL driver starting): neither touches what the
+        // other does.
         var opening = Task.Run(() => GameSession.Open(options, Console.Out, Console.Error));
-        if (!options.Headless) DisplayProbe.ProbeNow();
+        string? noWindow = options.Headless ? null : WindowStart.Prepare(startup);
         using var session = opening.GetAwaiter().GetResult();
         if (session is null) return 1;
+        startup.Done("waiting for the session");
         session.Replaying = replay?.Replay;
 
         // Ctrl+C, a polite kill and a closed terminal end the frame loop, so the game is saved and the log written
@@ -44,7 +50,7 @@ public static class Program
 
         try
         {
-            return options.Headless ? HeadlessRunner.Run(session, Console.Out, Console.Error) : DesktopHost.Run(session, Console.Error);
+            return options.Headless ? HeadlessRunner.Run(session, Console.Out, Console.Error) : DesktopHost.Run(session, Console.Error, startup, noWindow);
         }
         catch (Exception e)
         {

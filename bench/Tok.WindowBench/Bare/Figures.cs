@@ -26,11 +26,13 @@ internal static partial class Figures
 
     public static TimeSpan CpuTime() => Environment.CpuUsage.TotalTime;
 
+    /// <summary>Read in the order tok reads them: the clock first, then the process's start, which is slow to read the first time.</summary>
     public static string Shown(string what)
     {
+        double at = MonotonicMilliseconds();
         using var self = Process.GetCurrentProcess();
-        return string.Create(CultureInfo.InvariantCulture,
-            $"{what} shown {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the process started (at {MonotonicMilliseconds():F1} ms on the monotonic clock)");
+        double sinceStart = (DateTime.Now - self.StartTime).TotalMilliseconds - (MonotonicMilliseconds() - at);
+        return string.Create(CultureInfo.InvariantCulture, $"{what} shown {sinceStart:F0} ms after the process started (at {at:F1} ms on the monotonic clock)");
     }
 
     public static string Run(long frames, int warmUpFrames, TimeSpan cpuAtWarmUp, TimeSpan mainThreadAtWarmUp, double clockAtWarmUp)

@@ -20,28 +20,26 @@ internal static class DesktopHost
 
     private static readonly Raylib_cs.Color StartColor = new(22, 32, 64, 255);
 
-    public static int Run(GameSession session, TextWriter error)
+    /// <param name="noWindow">What <see cref="WindowStart.Prepare"/> found in the way of a window, or null.</param>
+    public static int Run(GameSession session, TextWriter error, StartupTimes startup, string? noWindow)
     {
-        if (DisplayProbe.MissingDisplay() is { } reason)
+        if (noWindow is not null)
         {
-            error.WriteLine($"tok: {reason}; {HeadlessAdvice.ForThisRun()}");
+            error.WriteLine(noWindow);
             return 1;
         }
 
         RaylibLogBridge.Install(session.Log);
         // The run's one settings object: made here because the window opens before the world exists, joined to it after.
-        var window = new WindowSettings(new PlayerSettings(session.Preferences, new Engine.Diagnostics.EngineLog([session.Log])));
+        var window = new WindowSettings(new PlayerSettings(session.Preferences, new Engine.Diagnostics.EngineLog([session.Log])),
+            saveAsTheyChange: session.Options.RecordPath is null && session.Replaying is null);
         var (width, height) = window.StartSize(DefaultWidth, DefaultHeight);
         string display = Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "";
-        if (WindowLibraryStart.Start() is { } failure)
-        {
-            DisplayProbe.Release();
-            error.WriteLine($"tok: could not open a window on display '{display}' ({failure}); {HeadlessAdvice.ForThisRun()}");
-            return 1;
-        }
+        startup.Done("window settings");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, "Tok");
         DisplayProbe.Release();
+        startup.Done("window");
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine($"tok: could not open a window on display '{display}'; {HeadlessAdvice.ForThisRun()}");
@@ -53,7 +51,9 @@ internal static class DesktopHost
         Raylib.BeginDrawing();
         Raylib.ClearBackground(StartColor);
         Raylib.EndDrawing();
+        startup.Done("first frame");
         session.Log.WriteFileOnly(Engine.Diagnostics.LogLevel.Info, ProcessFigures.Shown("First frame"));
+        session.Log.Write(Engine.Diagnostics.LogLevel.Info, startup.Line());
 
         try
         {

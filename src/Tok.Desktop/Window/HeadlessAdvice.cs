@@ -9,7 +9,15 @@ internal static class HeadlessAdvice
 {
     public const int SuggestedFrames = 600;
 
-    public static string ForThisRun() => For(Environment.GetCommandLineArgs());
+    public static string ForThisRun() => For([Started(), .. Environment.GetCommandLineArgs().Skip(1)]);
+
+    // The shipped build starts as its own executable, while the runtime names the assembly (tok.dll) as the program,
+    // which cannot be run by itself; through the dotnet host, the assembly is what was typed.
+    private static string Started()
+    {
+        string assembly = Environment.GetCommandLineArgs()[0];
+        return Environment.ProcessPath is { } process && Path.GetFileNameWithoutExtension(process) != "dotnet" ? process : assembly;
+    }
 
     /// <summary>The advice for <paramref name="commandLine"/>: the program as started, then its arguments.</summary>
     public static string For(IReadOnlyList<string> commandLine)

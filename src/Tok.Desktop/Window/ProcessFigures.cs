@@ -79,6 +79,11 @@ internal static partial class ProcessFigures
     }
 
     /// <summary>"First frame shown 312 ms after the process started (at 81234.5 ms on the monotonic clock)".</summary>
-    public static string Shown(string what) => string.Create(CultureInfo.InvariantCulture,
-        $"{what} shown {MillisecondsSinceStart():F0} ms after the process started (at {MonotonicMilliseconds():F1} ms on the monotonic clock)");
+    public static string Shown(string what)
+    {
+        // The clock is read first: the process's start is slow to read the first time, and that is no part of the frame.
+        double at = MonotonicMilliseconds();
+        double sinceStart = MillisecondsSinceStart() - (MonotonicMilliseconds() - at);
+        return string.Create(CultureInfo.InvariantCulture, $"{what} shown {sinceStart:F0} ms after the process started (at {at:F1} ms on the monotonic clock)");
+    }
 }

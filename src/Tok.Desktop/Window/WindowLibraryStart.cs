@@ -28,4 +28,11 @@ internal static unsafe class WindowLibraryStart
         ((delegate* unmanaged[Cdecl]<byte**, int>)getError)(&description);
         return description is null ? "the window library could not start" : Marshal.PtrToStringUTF8((nint)description);
     }
+
+    /// <summary>The started window library's own connection to the X display, which raylib's window will use; zero when unknown.</summary>
+    public static IntPtr X11Display()
+    {
+        if (LoadedRaylib.WindowLibrary() is not { Functions: var functions } || !functions.TryGetValue("glfwGetX11Display", out nint get)) return IntPtr.Zero;
+        return ((delegate* unmanaged[Cdecl]<IntPtr>)get)();
+    }
 }

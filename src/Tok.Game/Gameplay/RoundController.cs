@@ -276,7 +276,7 @@ public abstract class RoundController : Component
         if (whole != _shownSeconds || _shownClock is null)
         {
             _shownSeconds = whole;
-            _shownClock = Texts.Clock(timeLeft);
+            _shownClock = Texts.Clock(whole);
         }
         timeText.Text = _shownClock;
     }

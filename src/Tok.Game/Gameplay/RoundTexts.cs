@@ -23,7 +23,7 @@ public sealed class RoundTexts
 
     public RoundTexts()
     {
-        for (int s = 0; s < ClockSeconds; s++) _clock[s] = ClockFormat.Whole(s);
+        for (int s = 0; s < ClockSeconds; s++) _clock[s] = ClockFormat.TwoDigits(s);
     }
 
     /// <summary>A plain number (the score, the level): <see cref="ClockFormat.Plain"/>.</summary>
@@ -33,8 +33,8 @@ public sealed class RoundTexts
     public string Points(int value) =>
         Cached(_points, value, static v => v >= 0 ? "+" + ClockFormat.Plain(v) : ClockFormat.Plain(v));
 
-    /// <summary>The clock in whole seconds: <see cref="ClockFormat.Seconds"/>.</summary>
-    public string Clock(float seconds) => Cached(_clock, ClockFormat.WholeSeconds(seconds), static w => ClockFormat.Whole(w));
+    /// <summary>The clock at <paramref name="wholeSeconds"/> (from <see cref="ClockFormat.WholeSeconds"/>), as <see cref="ClockFormat.Seconds"/> writes it.</summary>
+    public string Clock(double wholeSeconds) => Cached(_clock, wholeSeconds, static w => ClockFormat.TwoDigits(w));
 
     /// <summary>The level-up copy with the extra time it brings.</summary>
     public string ExtraTime(float seconds) =>

@@ -9,8 +9,9 @@ public sealed class RoundTextsTests
         { "score", t => t.Number(1250), "1250" },
         { "points", t => t.Points(30), "+30" },
         { "points taken", t => t.Points(-5), "-5" },
-        { "clock", t => t.Clock(9.4f), "09" },
-        { "clock past zero", t => t.Clock(-0.2f), "00" },
+        { "clock", t => t.Clock(ClockFormat.WholeSeconds(9.4f)), "09" },
+        { "clock past zero", t => t.Clock(ClockFormat.WholeSeconds(-0.2f)), "00" },
+        { "clock past its written seconds", t => t.Clock(1234), "1234" },
         { "extra time", t => t.ExtraTime(5f), "EXTRA TIME!\n+5" },
     };
 
