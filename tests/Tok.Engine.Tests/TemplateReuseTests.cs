@@ -172,7 +172,7 @@ public class TemplateReuseTests
     }
 
     [Fact]
-    public void Each_kept_copy_serves_one_new_copy_and_a_scene_load_lets_every_kept_copy_go()
+    public void Each_kept_copy_serves_one_new_copy_and_the_kept_copies_outlive_a_scene_load()
     {
         var host = new HeadlessHost();
         host.LoadNow(new Scenes.SceneDefinition("A", 0, _ => { }), new Scenes.SceneDefinition("B", 1, _ => { }));
@@ -185,13 +185,33 @@ public class TemplateReuseTests
         var next = Enumerable.Range(0, 4).Select(_ => host.World.Instantiate(template)).ToList();
         Assert.Equal(3, next.Intersect(wave).Count());
         Assert.Equal(4, next.Select(o => o.Id).Distinct().Count());
-        foreach (var m in next) host.World.Remove(m);
-        host.Step();
-        Assert.Equal(4, host.World.KeptCopies(template));
-
         host.World.Scenes.LoadScene("B");
         host.Step();
-        Assert.Equal(0, host.World.KeptCopies(template));
+        Assert.Equal(4, host.World.KeptCopies(template));
+        var inB = host.World.Instantiate(template);
+        Assert.Contains(inB, next);
+        Assert.Equal("B", inB.SceneName);
+    }
+
+    [Fact]
+    public void A_template_nothing_holds_any_more_takes_its_kept_copies_with_it()
+    {
+        var host = new HeadlessHost();
+        var kept = KeepOneCopyOfAForgottenTemplate(host);
+
+        Assert.True(Collected.Gone(kept));
+    }
+
+    // Out of line, so that no local of the test holds the template or its copy.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference KeepOneCopyOfAForgottenTemplate(HeadlessHost host)
+    {
+        var template = Mole();
+        var copy = host.World.Instantiate(template);
+        host.World.Remove(copy);
+        host.Step();
+        Assert.Equal(1, host.World.KeptCopies(template));
+        return new WeakReference(copy);
     }
 
     [Fact]
