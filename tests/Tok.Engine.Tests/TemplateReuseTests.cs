@@ -92,7 +92,7 @@ public class TemplateReuseTests
 
     public static TheoryData<string> StaleReferences => new()
     {
-        "handle", "delayed removal", "delayed call", "selection", "trigger contact",
+        "handle", "delayed removal", "delayed call", "selection", "component added", "trigger contact",
     };
 
     [Theory]
@@ -115,6 +115,7 @@ public class TemplateReuseTests
             case "delayed removal": host.World.Remove(first, 0.5f); break;
             case "delayed call": component.Invoke(nameof(Kept.Hit), 0.5f); break;
             case "selection": host.World.UI.Select(first); break;
+            case "component added": first.AddComponent<Kept>(); break;
         }
         if (kept == "trigger contact") host.World.Spawn("Hammer", o => o.AddComponent<Collider>());
         var second = host.World.Instantiate(template);
@@ -130,6 +131,7 @@ public class TemplateReuseTests
         Assert.Equal(0, second.GetComponent<Kept>()!.Hits);
         Assert.Null(host.World.UI.Selected);
         Assert.Equal(1, log.Entries.Count(e => e == "Mole.start"));
+        Assert.Single(host.World.FindObjectsOfType<Kept>());
         // The new copy meets the hammer as a copy of its own: its first contact is heard.
         if (kept == "trigger contact") Assert.Contains("Mole.trigger", log.Entries);
     }
