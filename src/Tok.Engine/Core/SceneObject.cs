@@ -177,6 +177,7 @@ public sealed class SceneObject
         _spareComponents ??= new List<Component>(_components.Count);
         (_components, _spareComponents) = (_spareComponents, _components);
         _components.Clear();
+        ContactListeners = 0;
     }
 
     /// <summary>This object comes back as a new one called <paramref name="name"/>, with a new <see cref="Id"/>.</summary>
