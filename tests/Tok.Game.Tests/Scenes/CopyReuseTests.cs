@@ -127,6 +127,8 @@ public sealed class CopyReuseTests
             // The engine's own bookkeeping of the object, but for what tells one life from the next.
             foreach (var f in Fields(typeof(SceneObject)).Where(f => !s_lifeFields.Any(f.Name.Contains)))
                 lines.Add($"{path}.{f.Name} = {Value(root, f.GetValue(o), new HashSet<object>(ReferenceEqualityComparer.Instance), 0)}");
+            foreach (var f in Fields(typeof(Transform)))
+                lines.Add($"{path}/Transform.{f.Name} = {Value(root, f.GetValue(t), new HashSet<object>(ReferenceEqualityComparer.Instance), 0)}");
             foreach (var c in o.Components)
             {
                 var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
