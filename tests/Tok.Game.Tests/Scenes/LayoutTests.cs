@@ -1,7 +1,10 @@
 using System.Numerics;
 using Tok.Engine;
 using Tok.Engine.UI;
+using Tok.Game.Ads;
+using Tok.Game.Ads.Inspector;
 using Tok.Game.Gameplay;
+using Tok.Game.Platform.Ads;
 using Tok.Game.Scenes;
 
 using Tok.TestSupport.Ads;
@@ -116,6 +119,41 @@ public sealed class LayoutTests
         Assert.True(Inside(back, window, 12), $"{screen.Name} at {width}x{height}: back button {back} is at the window's edge");
         var ribbon = Bounds(screen.Find("Base")!.Find("Ribbon")!);
         Assert.True(Inside(ribbon, window, 4), $"{screen.Name} at {width}x{height}: ribbon {ribbon} leaves the window");
+    }
+
+    public static TheoryData<string, int, int> TopBanners() => AtEverySize("small", "adaptive", "smart");
+
+    [Theory]
+    [MemberData(nameof(TopBanners))]
+    public void No_banner_at_the_top_covers_the_ad_inspectors_header_or_its_panels(string kind, int width, int height)
+    {
+        using var game = new AdsGame(width, height);
+        Show(game, MenuScene.Name);
+        var world = game.Host.World;
+        var inspector = AdInspector.Install(world, visible: true);
+        var manager = (AdmobAdsManager)AdHub.Mediation(world)!;
+        (Action load, Action show) = kind switch
+        {
+            "small" => ((Action)manager.LoadSmallBanner, (Action)(() => manager.ShowSmallBanner(AdPosition.Top))),
+            "adaptive" => (manager.LoadSmallAdaptiveBanner, () => manager.ShowSmallAdaptiveBanner(AdPosition.Top)),
+            _ => (manager.LoadSmallSmartBanner, () => manager.ShowSmallSmartBanner(AdPosition.Top)),
+        };
+        load();
+        game.Host.Run(120);
+        show();
+        game.Host.Run(10);
+        var banners = world.Objects.Where(o => o.Name.StartsWith("Banner ", StringComparison.Ordinal) && o.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(banners);
+        var panel = inspector.Transform.Find("Panel")!;
+        var parts = Enumerable.Range(0, panel.ChildCount).Select(i => panel.GetChild(i).SceneObject).ToList();
+        Assert.Contains(parts, p => p.Name == "Header");
+        var window = (Vector2.Zero, new Vector2(width, height));
+        foreach (var part in parts)
+        {
+            Assert.True(Inside(Bounds(part), window), $"{kind} at {width}x{height}: the inspector's {part.Name} {Bounds(part)} leaves the window");
+            foreach (var banner in banners)
+                Assert.False(Meet(Bounds(part), Bounds(banner)), $"{kind} at {width}x{height}: {banner.Name} {Bounds(banner)} covers the inspector's {part.Name} {Bounds(part)}");
+        }
     }
 
     public static readonly TheoryData<int, int> DesktopSizes = new() { { 1024, 768 }, { 1280, 720 }, { 1680, 720 } };
