@@ -251,6 +251,49 @@ public sealed class LayoutTests
         }
     }
 
+    public static TheoryData<string, bool> EndPanels() => new()
+    {
+        { RoundScene.EndlessName, false }, { RoundScene.LevelsName, false }, { RoundScene.LevelsName, true },
+        { RoundScene.StoryName, false }, { RoundScene.StoryName, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(EndPanels))]
+    public void The_end_of_round_panels_keep_their_texts_and_buttons_on_the_panel_and_apart(string scene, bool won)
+    {
+        var host = new Tok.Engine.Hosting.HeadlessHost(5);
+        TokGame.Install(host.World, new GameHostOptions { Scene = scene });
+        host.Run(3);
+        var round = host.World.FindObjectOfType<RoundController>()!;
+        host.RunUntil(() => round.startDelay <= 0, 600);
+        // A first score is a new best, so the panel shows everything it can.
+        round.score = 250;
+        if (won) round.Victory(0f);
+        else round.GameOver(0f);
+        host.Run(60);
+        // Measured with nothing in focus; each button is then given the room focus takes.
+        host.World.UI.Select(null);
+        host.Run(30);
+        var panel = (won ? round.victoryCanvas : round.gameOverCanvas)!.Find("Base")!;
+        var inside = PanelInside(Bounds(panel));
+        // Buttons grow a little in focus, one at a time, and the new-best badge beats: each keeps that room.
+        var parts = new[] { "TextScore", "TextHighScore", "NewBest", "Next", "Restart", "Menu" }
+            .Where(n => panel.Find(n) is { ActiveInHierarchy: true })
+            .Select(n => (Name: n, Rect: Bounds(panel.Find(n)!), Button: panel.Find(n)!.GetComponent<UIButton>() is not null))
+            .Select(p => (p.Name, p.Rect, Grown: Grow(p.Rect, p.Name == "NewBest" ? 1.18f : p.Button ? 1.1f : 1f), p.Button))
+            .ToList();
+        Assert.Equal(won && scene == RoundScene.StoryName, parts.Any(p => p.Name == "Next"));
+        Assert.Contains(parts, p => p.Name == "NewBest");
+        string where = $"{scene} {(won ? "won" : "lost")}";
+        foreach (var part in parts)
+            Assert.True(Inside(part.Grown, inside), $"{where}: {part.Name} {part.Grown} leaves the panel's inside {inside}");
+        // The texts' boxes are taller than their letters; what must never happen is a button over anything else.
+        foreach (var a in parts)
+            foreach (var b in parts)
+                if (a.Name != b.Name && (a.Button || b.Button))
+                    Assert.False(Meet(a.Grown, b.Button ? b.Rect : b.Grown), $"{where}: {a.Name} {a.Grown} meets {b.Name} {b.Rect}");
+    }
+
     [Theory]
     [MemberData(nameof(Sizes))]
     public void Times_up_is_drawn_over_every_critter_and_effect_and_its_banner_clears_the_panel(int width, int height)
