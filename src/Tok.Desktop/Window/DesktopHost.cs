@@ -20,7 +20,7 @@ internal static class DesktopHost
 
     private static readonly Raylib_cs.Color StartColor = new(22, 32, 64, 255);
 
-    /// <param name="noWindow">What <see cref="WindowStart.Prepare"/> found in the way of a window, or null.</param>
+    /// <param name="noWindow">What <see cref="WindowStart"/> found in the way of a window, or null.</param>
     public static int Run(GameSession session, TextWriter error, StartupTimes startup, string? noWindow)
     {
         if (noWindow is not null)
