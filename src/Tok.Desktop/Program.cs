@@ -18,11 +18,14 @@ public static class Program
         // Before any other thread runs (setenv is not safe beside them) and before anything loads the GL driver.
         if (windowWanted) SoftwareRendererThreads.Cap();
         startup.Done("renderer threads");
+        var windowLibrary = windowWanted ? WindowStart.ReadWindowLibraryAhead() : null;
+        // The X server is reached before the workers below start loading code beside it: alone it takes a millisecond.
+        if (windowWanted) DisplayProbe.ProbeNow();
+        startup.Done("display probe");
 
-        // The command line, the art warm-up, a replay and the session are opened on workers while the main thread
+        // The command line, a replay and the session are read and opened on workers while the main thread
         // makes sure a window can open (the X server, the window library, the GL driver starting): neither touches
         // what the other does. The GL driver only starts for a command line that runs.
-        var windowLibrary = windowWanted ? WindowStart.ReadWindowLibraryAhead() : null;
         var reading = Task.Run(() => TokCommandLine.Parse(args, Console.Out, Console.Error));
         var opening = reading.ContinueWith(read => OpenedRun.Open(read.Result, Console.Out, Console.Error), TaskScheduler.Default);
         string? noWindow = windowLibrary is null ? null : WindowStart.Reach(startup, windowLibrary);
@@ -48,7 +51,7 @@ public static class Program
 
         try
         {
-            return options.Headless ? HeadlessRunner.Run(session, Console.Out, Console.Error) : DesktopHost.Run(session, Console.Error, startup, noWindow);
+            return options.Headless ? HeadlessRunner.Run(session, Console.Out, Console.Error) : DesktopHost.Run(session, Console.Error, startup, noWindow, run.StartArtWarmUp);
         }
         catch (Exception e)
         {

@@ -5,19 +5,21 @@ namespace Tok.Desktop.Composition;
 
 /// <summary>
 /// Everything a run opens before it can start once its command line is read, none of which needs the main thread:
-/// the art warm-up started, a replay to play read and the session opened (data folder, its lock, the log, the
-/// preferences).
+/// a replay to play read and the session opened (data folder, its lock, the log, the preferences); and where the
+/// art is cached, for its warm-up.
 /// Disposing it closes the session, then removes the replay's own folder.
 /// </summary>
 internal sealed class OpenedRun : IDisposable
 {
     private readonly ReplayData? _replay;
+    private readonly string _artCache;
 
-    private OpenedRun(int exitCode, GameSession? session, ReplayData? replay)
+    private OpenedRun(int exitCode, GameSession? session, ReplayData? replay, string artCache)
     {
         ExitCode = exitCode;
         Session = session;
         _replay = replay;
+        _artCache = artCache;
     }
 
     /// <summary>The session to run, or null when there is nothing to run (see <see cref="ExitCode"/>).</summary>
@@ -29,23 +31,33 @@ internal sealed class OpenedRun : IDisposable
     /// <summary>Opens what the command line, as read into <paramref name="cli"/>, asks for.</summary>
     public static OpenedRun Open(CommandLineResult cli, TextWriter output, TextWriter error)
     {
-        if (cli.Options is not { } options) return new OpenedRun(cli.ExitCode, null, null);
-        // Tok's art and sound are painted and synthesised by code; that starts now, beside the window opening.
-        Tok.Game.Scenes.TokAssets.WarmUp(Path.Combine(DataFolder.Resolve(options.DataDirectory), Tok.Game.Art.Cache.ArtCache.FileName));
+        if (cli.Options is not { } options) return new OpenedRun(cli.ExitCode, null, null, "");
+        // The art cache stays in the player's own data folder, also for a replay, which plays in a folder of its own.
+        string artCache = Path.Combine(DataFolder.Resolve(options.DataDirectory), Tok.Game.Art.Cache.ArtCache.FileName);
+        // Without a window the art is wanted at once; a window starts it once it is open.
+        if (options.Headless) StartArtWarmUp(artCache);
 
         var replay = options.ReplayPath is { } replayPath ? ReplayData.Open(replayPath, error) : null;
-        if (options.ReplayPath is not null && replay is null) return new OpenedRun(CommandLineResult.UsageError, null, null);
+        if (options.ReplayPath is not null && replay is null) return new OpenedRun(CommandLineResult.UsageError, null, null, "");
         if (replay is not null) options = replay.Options(options);
 
         var session = GameSession.Open(options, output, error);
         if (session is null)
         {
             replay?.Dispose();
-            return new OpenedRun(1, null, null);
+            return new OpenedRun(1, null, null, "");
         }
         session.Replaying = replay?.Replay;
-        return new OpenedRun(0, session, replay);
+        return new OpenedRun(0, session, replay, artCache);
     }
+
+    /// <summary>
+    /// Starts painting Tok's art and synthesising its sound on workers (or reading them from the art cache); a
+    /// headless run has started it already, and a second call changes nothing.
+    /// </summary>
+    public void StartArtWarmUp() => StartArtWarmUp(_artCache);
+
+    private static void StartArtWarmUp(string artCache) => Tok.Game.Scenes.TokAssets.WarmUp(artCache);
 
     public void Dispose()
     {

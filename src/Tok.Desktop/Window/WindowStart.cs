@@ -27,7 +27,6 @@ internal static class WindowStart
     public static string? Reach(StartupTimes startup, Task windowLibrary)
     {
         if (DisplayProbe.MissingDisplay() is { } reason) return Advice(reason);
-        startup.Done("display probe");
         windowLibrary.GetAwaiter().GetResult();
         startup.Done("waiting for the window library's functions");
         if (WindowLibraryStart.Start() is { } failure)
