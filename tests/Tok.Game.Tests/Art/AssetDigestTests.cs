@@ -1,0 +1,51 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using Tok.Engine.Audio;
+using Tok.Engine.Rendering;
+using Tok.Game.Art;
+using Tok.Game.Tests.Sound;
+
+namespace Tok.Game.Tests.Art;
+
+/// <summary>
+/// Every sprite and every clip against the digest recorded when it last changed on purpose (AssetDigests.txt): a
+/// change to how art is painted or sound made that was meant to keep every pixel and sample must keep every digest.
+/// A change meant to alter the art or sound writes the new lines the failure lists into that file.
+/// </summary>
+public sealed class AssetDigestTests(SoundsFixture sounds) : IClassFixture<SoundsFixture>
+{
+    private static readonly Dictionary<string, string> Recorded = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Art", "AssetDigests.txt"))
+        .Where(line => line.Length > 0)
+        .Select(line => line.Split(' '))
+        .ToDictionary(parts => parts[0], parts => parts[1], StringComparer.Ordinal);
+
+    [Fact]
+    public void Every_sprite_and_clip_is_exactly_what_was_recorded()
+    {
+        var made = new List<(string Key, string Digest)>();
+        // Pixels from a fresh painting, not the shared set, whose sprites may read theirs back from elsewhere.
+        foreach (var s in TokArt.Create().All) made.Add(($"sprite:{s.Name}", Digest(s)));
+        foreach (var clip in sounds.Sounds.Effects.Append(sounds.Music)) made.Add(($"clip:{clip.Name}", Digest(clip)));
+
+        var wrong = made.Where(m => Recorded.GetValueOrDefault(m.Key) != m.Digest).Select(m => $"{m.Key} {m.Digest}").ToList();
+        var missing = Recorded.Keys.Except(made.Select(m => m.Key)).ToList();
+        Assert.True(wrong.Count == 0 && missing.Count == 0,
+            $"changed or new:\n{string.Join('\n', wrong)}\nno longer made: {string.Join(", ", missing)}");
+    }
+
+    private static string Digest(Sprite s)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(MemoryMarshal.AsBytes<float>([s.Width, s.Height, s.PixelsPerUnit, s.Pivot.X, s.Pivot.Y]));
+        hash.AppendData(s.Pixels);
+        return Convert.ToHexString(hash.GetHashAndReset(), 0, 12);
+    }
+
+    private static string Digest(AudioClip clip)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(MemoryMarshal.AsBytes<int>([clip.SampleRate, clip.Channels]));
+        hash.AppendData(MemoryMarshal.AsBytes(clip.Samples.AsSpan()));
+        return Convert.ToHexString(hash.GetHashAndReset(), 0, 12);
+    }
+}
