@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using Tok.Engine.Audio;
 using Tok.Engine.Rendering;
 using Tok.Game.Art;
+using Tok.Game.Art.Cache;
 using Tok.Game.Tests.Sound;
 
 namespace Tok.Game.Tests.Art;
@@ -19,12 +20,32 @@ public sealed class AssetDigestTests(SoundsFixture sounds) : IClassFixture<Sound
         .Select(line => line.Split(' '))
         .ToDictionary(parts => parts[0], parts => parts[1], StringComparer.Ordinal);
 
-    [Fact]
-    public void Every_sprite_and_clip_is_exactly_what_was_recorded()
+    public static TheoryData<string> HowTheArtIsMade => ["painted in memory", "painted at a first start", "read at a second start"];
+
+    [Theory]
+    [MemberData(nameof(HowTheArtIsMade))]
+    public void Every_sprite_and_clip_is_exactly_what_was_recorded(string how)
+    {
+        var folder = Directory.CreateTempSubdirectory("tok-art-digest-");
+        try
+        {
+            string cache = Path.Combine(folder.FullName, ArtCache.FileName);
+            if (how == "read at a second start") ArtCache.LoadOrPaint(cache, out _);
+            // A fresh set, not the shared one; one made through the cache reads its pixels back from the file.
+            var art = how == "painted in memory" ? TokArt.Create() : ArtCache.LoadOrPaint(cache, out _);
+            Assert.Equal(how == "read at a second start", !art.Painted);
+            Check(art);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private void Check(TokArt art)
     {
         var made = new List<(string Key, string Digest)>();
-        // Pixels from a fresh painting, not the shared set, whose sprites may read theirs back from elsewhere.
-        foreach (var s in TokArt.Create().All) made.Add(($"sprite:{s.Name}", Digest(s)));
+        foreach (var s in art.All) made.Add(($"sprite:{s.Name}", Digest(s)));
         foreach (var clip in sounds.Sounds.Effects.Append(sounds.Music)) made.Add(($"clip:{clip.Name}", Digest(clip)));
 
         var wrong = made.Where(m => Recorded.GetValueOrDefault(m.Key) != m.Digest).Select(m => $"{m.Key} {m.Digest}").ToList();
