@@ -140,7 +140,7 @@ public sealed class TokRun
     public SceneObject? CritterController { get; set; }
 
     /// <summary>The templates the run's scenes copy (see <see cref="Scenes.RunTemplates.For"/>).</summary>
-    public Scenes.RunTemplates? Templates { get; set; }
+    public Scenes.RunTemplates? Templates { get; internal set; }
 
     /// <summary>The number texts the rounds of this run have shown, kept to be shown again.</summary>
     public Gameplay.RoundTexts Texts { get; } = new();

@@ -91,6 +91,9 @@ public static class RoundScene
         round.spawnPositions = holes;
         round.moles = new Template[7];
         round.bonusEffect = templates.BonusText;
+        var motion = controllerObject.AddComponent<RoundMotion>();
+        motion.round = round;
+        motion.templates = templates;
         round.readyGoEffect = templates.ReadyGo;
         // The first moles come up once "GO!" has cleared the field, not under it.
         round.startDelay = EffectTemplates.ReadyGoSeconds;
