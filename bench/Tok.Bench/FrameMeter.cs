@@ -6,9 +6,13 @@ using Tok.Engine.Input;
 
 namespace Tok.Bench;
 
-/// <summary>What one scenario measured over its counted frames.</summary>
+/// <summary>
+/// What one scenario measured over its counted frames: every byte the main thread allocated in them, and apart from
+/// that the steady frames (those in which no scene loaded) with their sections, and the loads.
+/// </summary>
 public sealed record Measurement(string Scenario, int Frames, double BytesPerFrame, double FramesPerSecond,
-    int Gen0Collections, double EarlyBytesPerFrame, double HookBytesPerFrame, double LateBytesPerFrame);
+    int Gen0Collections, double SteadyBytesPerFrame, int Loads, double BytesPerLoad,
+    double EarlyBytesPerFrame, double HookBytesPerFrame, double LateBytesPerFrame);
 
 /// <summary>Runs a scenario headless with no recorder: warm-up first, then the counted frames.</summary>
 public static class FrameMeter
@@ -33,7 +37,8 @@ public static class FrameMeter
         int loads = first.ScenesLoaded;
         while (frame < warmUp) Step(host, player, frame++);
 
-        long earlyBytes = 0, hookBytes = 0, lateBytes = 0, benchBytes = 0;
+        long earlyBytes = 0, hookBytes = 0, lateBytes = 0, benchBytes = 0, loadBytes = 0;
+        int loadFrames = 0;
         int gen0 = GC.CollectionCount(0);
         long total = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
@@ -42,11 +47,16 @@ public static class FrameMeter
             long before = GC.GetAllocatedBytesForCurrentThread();
             Step(host, player, frame++);
             long after = GC.GetAllocatedBytesForCurrentThread();
-            earlyBytes += first.LastReading - before;
-            hookBytes += last.LastReading - first.LastReading;
-            lateBytes += after - last.LastReading;
-            if (first.ScenesLoaded != loads)
+            if (first.ScenesLoaded == loads)
             {
+                earlyBytes += first.LastReading - before;
+                hookBytes += last.LastReading - first.LastReading;
+                lateBytes += after - last.LastReading;
+            }
+            else
+            {
+                loadFrames++;
+                loadBytes += after - before;
                 // A new scene's objects come after the late probe: a fresh one goes after them, or from here on
                 // the scene's frame hooks would count as late. The bench's own garbage stays out of the figures.
                 world.Remove(last.SceneObject);
@@ -58,9 +68,11 @@ public static class FrameMeter
         clock.Stop();
         total = GC.GetAllocatedBytesForCurrentThread() - total - benchBytes;
         gen0 = GC.CollectionCount(0) - gen0;
+        double steadyFrames = Math.Max(1, frames - loadFrames);
 
         return new Measurement(scenario.Name, frames, total / (double)frames, frames / clock.Elapsed.TotalSeconds, gen0,
-            earlyBytes / (double)frames, hookBytes / (double)frames, lateBytes / (double)frames);
+            (total - loadBytes) / steadyFrames, loadFrames, loadFrames == 0 ? 0 : loadBytes / (double)loadFrames,
+            earlyBytes / steadyFrames, hookBytes / steadyFrames, lateBytes / steadyFrames);
     }
 
     private static SectionProbe LateProbe(World world)

@@ -31,7 +31,8 @@ public static class Scenarios
                 // Staying in the round: it restarts at every end and never pauses or tours.
                 var bot = new RoundBot { Tours = false };
                 return (world, _) => bot.Next(world, InputSnapshot.Idle(1280, 720));
-            }),
+            },
+            WarmUp: Scenario.RoundWarmUp),
         new("tour-splash",
             "from the splash with the simulated ad network and local analytics, the bot (skill 0.4) touring the menu, every mode, skins and the map, with ads and scene loads",
             world => InstallWithOutsideWorld(world, scene: null, bot: false),
@@ -48,7 +49,8 @@ public static class Scenarios
                 // Staying in the round: it restarts at every end and never pauses or tours.
                 var bot = new RoundBot { Tours = false };
                 return (world, _) => bot.Next(world, InputSnapshot.Idle(1280, 720));
-            }),
+            },
+            WarmUp: Scenario.RoundWarmUp),
         LateRound("round-late", 27, "level 28, a wave of eight moles"),
         LateRound("round-top", RoundScene.EndlessLevels - 1, "the table's last level, where the climb stops"),
         new("round-idle",
@@ -67,7 +69,8 @@ public static class Scenarios
                     }
                     return InputSnapshot.Idle(1280, 720);
                 };
-            }),
+            },
+            WarmUp: Scenario.RoundWarmUp),
         new("story-map",
             "the story map's 31 level buttons, the pointer circling over them (each hovered button grows)",
             world => TokGame.Install(world, new GameHostOptions { Scene = MapScene.Name, Seed = 1 }),
@@ -109,7 +112,8 @@ public static class Scenarios
                 jump.Apply(world);
                 return bot.Next(world, InputSnapshot.Idle(1280, 720));
             };
-        });
+        },
+        WarmUp: Scenario.RoundWarmUp);
 
     /// <summary>The game as the desktop puts it together, its analytics written to a folder of the benchmark's own.</summary>
     private static void InstallWithOutsideWorld(World world, string? scene, bool bot)

@@ -26,9 +26,9 @@ public static class TokGame
         // The world's run starts here: everything a run keeps between scenes begins at its program-start value.
         var run = TokRun.Of(world);
 
-        run.InstallAnalytics(platform.EngineAnalytics is not null && platform.GameAnalytics is not null && platform.EventAnalytics is not null
-            ? new AnalyticsServices(world.Log, platform.EngineAnalytics, platform.GameAnalytics, platform.EventAnalytics)
-            : new AnalyticsServices(world.Log, NoAnalytics.Instance, NoAnalytics.Instance, NoAnalytics.Instance));
+        // Each service the host gives is used; one it does not give hears nothing.
+        Analytics.Install(world, platform.EngineAnalytics ?? NoAnalytics.Instance, platform.GameAnalytics ?? NoAnalytics.Instance,
+            platform.EventAnalytics ?? NoAnalytics.Instance);
         if (platform.Ads is not null && platform.Reachability is not null)
             run.InstallAds(platform.Ads, platform.Reachability, platform.PartnerConsent, new WorldMainThreadDispatcher(world.Dispatcher));
         run.Links = platform.Links;

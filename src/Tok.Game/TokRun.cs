@@ -139,6 +139,12 @@ public sealed class TokRun
     /// <summary>The round's controller as the critters found it.</summary>
     public SceneObject? CritterController { get; set; }
 
+    /// <summary>The templates the run's scenes copy (see <see cref="Scenes.RunTemplates.For"/>).</summary>
+    public Scenes.RunTemplates? Templates { get; internal set; }
+
+    /// <summary>The number texts the rounds of this run have shown, kept to be shown again.</summary>
+    public Gameplay.RoundTexts Texts { get; } = new();
+
     /// <summary>The click every button of the interface plays.</summary>
     public AudioClip? ClickSound { get; set; }
 }

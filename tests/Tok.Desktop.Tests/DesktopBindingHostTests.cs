@@ -46,5 +46,9 @@ public class DesktopBindingHostTests
         Assert.Contains((InputButton.Fire1, InputSource.Key((int)KeyboardKey.Space)), input.Defaults().Pairs);
         Assert.True(input.IsReserved(InputSource.Key((int)KeyboardKey.F11)));
         Assert.False(input.IsReserved(InputSource.Key((int)KeyboardKey.K)));
+        // The inputs that empty a slot on the controls screen drive nothing by default, so nothing bound is lost to them.
+        Assert.NotEmpty(input.ClearInputs);
+        Assert.DoesNotContain(input.Defaults().Pairs, p => input.ClearInputs.Contains(p.Source));
+        Assert.DoesNotContain(input.ClearInputs, input.IsReserved);
     }
 }

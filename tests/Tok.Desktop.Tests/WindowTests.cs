@@ -71,4 +71,33 @@ public class WindowTests
         Assert.Equal((1024, 600, 2), (stored.GetProperty("Settings.WindowWidth").GetInt32(), stored.GetProperty("Settings.WindowHeight").GetInt32(),
             stored.GetProperty("SelectedSkin").GetInt32()));
     }
+
+    [SkippableFact]
+    public async Task A_resized_window_is_stored_once_the_player_lets_go_so_a_killed_run_keeps_its_size()
+    {
+        using var screen = VirtualScreen.Open();
+        Skip.If(screen.Unavailable is not null, screen.Unavailable);
+        Skip.If(!WindowDriver.XdotoolInstalled, "xdotool is not installed (on Debian: apt-get install xdotool)");
+        using var data = new TempFolder();
+        using var run = TokProcess.Start(["--scene", "TokStartMenu", "--mute", "--data-dir", data.Path],
+            new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null });
+        string? window = await WindowDriver.WaitForWindow(screen, data.File("tok.log"), "GPU warm-up done");
+        Assert.False(string.IsNullOrEmpty(window), "the window never appeared");
+
+        WindowDriver.Xdotool(screen, "windowsize", window!, "900", "560");
+        string prefs = data.File("prefs.json");
+        // A watchdog of half a minute, not a schedule: the size is stored half a second of game time after it settles.
+        for (int i = 0; i < 300 && StoredSize(prefs) != (900, 560); i++) await Task.Delay(100);
+        run.Signal("KILL");
+        run.Finish();
+
+        Assert.Equal((900, 560), StoredSize(prefs));
+    }
+
+    private static (int, int)? StoredSize(string prefs)
+    {
+        if (!File.Exists(prefs)) return null;
+        var ints = System.Text.Json.JsonDocument.Parse(WindowDriver.ReadShared(prefs)).RootElement.GetProperty("ints");
+        return ints.TryGetProperty("Settings.WindowWidth", out var w) && ints.TryGetProperty("Settings.WindowHeight", out var h) ? (w.GetInt32(), h.GetInt32()) : null;
+    }
 }

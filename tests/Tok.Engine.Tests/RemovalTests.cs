@@ -110,10 +110,7 @@ public class RemovalTests
         var removed = SpawnAndRemove(host.World);
         host.Run(2);
 
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        Assert.False(removed.IsAlive);
+        Assert.True(Collected.Gone(removed));
     }
 
     // Kept out of line so that no local of the test keeps the object alive.

@@ -92,17 +92,19 @@ public class TemplateReuseTests
 
     public static TheoryData<string> StaleReferences => new()
     {
-        "handle", "delayed removal", "delayed call", "selection", "trigger contact",
+        "handle", "delayed removal", "delayed call", "selection", "component added", "trigger contact",
     };
 
     [Theory]
     [MemberData(nameof(StaleReferences))]
     public void A_reference_to_a_removed_copy_reads_as_removed_and_never_reaches_the_copy_built_in_its_storage(string kept)
     {
-        var host = new HeadlessHost();
+        var host = Worlds.OneStepPerFrame();
         host.World.AddCamera();
         var template = Mole();
         var log = Journal.For(host.World);
+        // The hammer lies on the old copy until its removal, so the world last saw the two touching.
+        if (kept == "trigger contact") host.World.Spawn("Hammer", o => o.AddComponent<Collider>());
         var first = host.World.Instantiate(template);
         var handle = first.Handle;
         var component = first.GetComponent<Kept>()!;
@@ -115,8 +117,8 @@ public class TemplateReuseTests
             case "delayed removal": host.World.Remove(first, 0.5f); break;
             case "delayed call": component.Invoke(nameof(Kept.Hit), 0.5f); break;
             case "selection": host.World.UI.Select(first); break;
+            case "component added": first.AddComponent<Kept>(); break;
         }
-        if (kept == "trigger contact") host.World.Spawn("Hammer", o => o.AddComponent<Collider>());
         var second = host.World.Instantiate(template);
         Assert.Same(first, second);
         log.Take();
@@ -130,7 +132,8 @@ public class TemplateReuseTests
         Assert.Equal(0, second.GetComponent<Kept>()!.Hits);
         Assert.Null(host.World.UI.Selected);
         Assert.Equal(1, log.Entries.Count(e => e == "Mole.start"));
-        // The new copy meets the hammer as a copy of its own: its first contact is heard.
+        Assert.Single(host.World.FindObjectsOfType<Kept>());
+        // The new copy meets the hammer as a copy of its own: its first contact is heard, not taken for the old one's.
         if (kept == "trigger contact") Assert.Contains("Mole.trigger", log.Entries);
     }
 
@@ -172,7 +175,7 @@ public class TemplateReuseTests
     }
 
     [Fact]
-    public void Each_kept_copy_serves_one_new_copy_and_a_scene_load_lets_every_kept_copy_go()
+    public void Each_kept_copy_serves_one_new_copy_and_the_kept_copies_outlive_a_scene_load()
     {
         var host = new HeadlessHost();
         host.LoadNow(new Scenes.SceneDefinition("A", 0, _ => { }), new Scenes.SceneDefinition("B", 1, _ => { }));
@@ -185,13 +188,33 @@ public class TemplateReuseTests
         var next = Enumerable.Range(0, 4).Select(_ => host.World.Instantiate(template)).ToList();
         Assert.Equal(3, next.Intersect(wave).Count());
         Assert.Equal(4, next.Select(o => o.Id).Distinct().Count());
-        foreach (var m in next) host.World.Remove(m);
-        host.Step();
-        Assert.Equal(4, host.World.KeptCopies(template));
-
         host.World.Scenes.LoadScene("B");
         host.Step();
-        Assert.Equal(0, host.World.KeptCopies(template));
+        Assert.Equal(4, host.World.KeptCopies(template));
+        var inB = host.World.Instantiate(template);
+        Assert.Contains(inB, next);
+        Assert.Equal("B", inB.SceneName);
+    }
+
+    [Fact]
+    public void A_template_nothing_holds_any_more_takes_its_kept_copies_with_it()
+    {
+        var host = new HeadlessHost();
+        var kept = KeepOneCopyOfAForgottenTemplate(host);
+
+        Assert.True(Collected.Gone(kept));
+    }
+
+    // Out of line, so that no local of the test holds the template or its copy.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference KeepOneCopyOfAForgottenTemplate(HeadlessHost host)
+    {
+        var template = Mole();
+        var copy = host.World.Instantiate(template);
+        host.World.Remove(copy);
+        host.Step();
+        Assert.Equal(1, host.World.KeptCopies(template));
+        return new WeakReference(copy);
     }
 
     [Fact]

@@ -32,7 +32,8 @@ internal static class DesktopHost
 
         RaylibLogBridge.Install(session.Log);
         // The run's one settings object: made here because the window opens before the world exists, joined to it after.
-        var window = new WindowSettings(new PlayerSettings(session.Preferences, new Engine.Diagnostics.EngineLog([session.Log])));
+        var window = new WindowSettings(new PlayerSettings(session.Preferences, new Engine.Diagnostics.EngineLog([session.Log])),
+            saveAsTheyChange: session.Options.RecordPath is null && session.Replaying is null);
         var (width, height) = window.StartSize(DefaultWidth, DefaultHeight);
         string display = Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "";
         startup.Done("window settings");

@@ -14,7 +14,7 @@ internal sealed class WindowKeys(DesktopInput input, WindowSettings settings) : 
 {
     public void FrameStarting(World world, in InputSnapshot snapshot, long frame)
     {
-        settings.Update(input.FullscreenToggleRequested);
+        settings.Update(input.FullscreenToggleRequested, world.Time.RealtimeSinceStartup);
         settings.ShowCursor(!world.Screen.CursorHidden);
         if (Raylib.IsKeyPressed(KeyboardKey.F1)) Tok.Game.Ads.Inspector.AdInspector.Toggle(world);
     }

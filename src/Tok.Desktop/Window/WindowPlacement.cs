@@ -2,7 +2,8 @@ namespace Tok.Desktop.Window;
 
 /// <summary>
 /// Where a window remembered from an earlier run may open: its size, held to what fits the monitor, and its place only
-/// while enough of it would still be on a monitor that exists now (a monitor unplugged since leaves it centred).
+/// while enough of it would still be on a monitor that exists now (a monitor unplugged since brings it back, centred on
+/// the primary monitor).
 /// </summary>
 public static class WindowPlacement
 {
@@ -23,7 +24,10 @@ public static class WindowPlacement
         return (Math.Clamp(rememberedWidth, MinWidth, maxW), Math.Clamp(rememberedHeight, MinHeight, maxH));
     }
 
-    /// <summary>The remembered top-left corner, or null when the window would open (mostly) off every monitor.</summary>
+    /// <summary>
+    /// The remembered top-left corner; when the window would open (mostly) off every monitor, the corner that centres it
+    /// on the primary monitor, the first of <paramref name="monitors"/>. Null only when no monitor is known.
+    /// </summary>
     public static (int X, int Y)? Position(int x, int y, int width, int height, IReadOnlyList<MonitorArea> monitors)
     {
         foreach (var m in monitors)
@@ -33,6 +37,8 @@ public static class WindowPlacement
             bool topOnScreen = y >= m.Y && y < m.Y + m.Height - MustShow / 2;
             if (right - left >= Math.Min(MustShow, width) && topOnScreen) return (x, y);
         }
-        return null;
+        if (monitors.Count == 0) return null;
+        var primary = monitors[0];
+        return (primary.X + Math.Max(0, primary.Width - width) / 2, primary.Y + Math.Max(0, primary.Height - height) / 2);
     }
 }

@@ -5,19 +5,29 @@ namespace Tok.Desktop.Window;
 
 /// <summary>
 /// Applies the player's window settings to the real window: the remembered size and place at start, fullscreen,
-/// vsync and the frame cap as the settings screen changes them, and the windowed size and place stored at quit.
-/// F11 and Alt+Enter go through the same setting, so the screen always shows what the window does.
+/// vsync and the frame cap as the settings screen changes them, and the windowed size and place stored once they
+/// settle after a move or a resize (and at quit). F11 and Alt+Enter go through the same setting, so the screen always
+/// shows what the window does.
 /// </summary>
 internal sealed class WindowSettings
 {
     private readonly PlayerSettings _settings;
+    private readonly WindowFigureSaver? _saver;
     private bool _fullscreen;
     private bool _storedFullscreen;
     private bool _vsync;
     private int _frameCap = -1;
     private (int X, int Y, int W, int H) _windowed;
 
-    public WindowSettings(PlayerSettings settings) => _settings = settings;
+    /// <param name="saveAsTheyChange">
+    /// False for a run that records or replays: its stored preferences must end as the recording's, so the window's
+    /// figures wait for the quit, after the recording has closed.
+    /// </param>
+    public WindowSettings(PlayerSettings settings, bool saveAsTheyChange = true)
+    {
+        _settings = settings;
+        if (saveAsTheyChange) _saver = new WindowFigureSaver(StoredFigures());
+    }
 
     public PlayerSettings Settings => _settings;
 
@@ -42,12 +52,14 @@ internal sealed class WindowSettings
         if (fullscreenOnCommandLine && !_fullscreen) SetFullscreen(true);
     }
 
-    /// <summary>Once a frame: follows the settings, and the keys that switch fullscreen.</summary>
-    public void Update(bool fullscreenKeyPressed)
+    /// <summary>Once a frame, at <paramref name="now"/> on the engine's real-time clock: follows the settings and the keys that switch fullscreen.</summary>
+    public void Update(bool fullscreenKeyPressed, double now)
     {
         if (fullscreenKeyPressed) _settings.Fullscreen = !_fullscreen;
         Apply();
-        if (!_fullscreen && !Raylib.IsWindowState(ConfigFlags.MaximizedWindow)) RememberWindowed();
+        if (_fullscreen || Raylib.IsWindowState(ConfigFlags.MaximizedWindow)) return;
+        RememberWindowed();
+        if (_saver?.Observe(_windowed, now) is { } settled) Write(settled);
     }
 
     private bool _cursorShown = true;
@@ -65,11 +77,20 @@ internal sealed class WindowSettings
     public void Store()
     {
         if (!_fullscreen) RememberWindowed();
-        _settings.Write(SettingKeys.WindowX, _windowed.X);
-        _settings.Write(SettingKeys.WindowY, _windowed.Y);
-        _settings.Write(SettingKeys.WindowWidth, _windowed.W);
-        _settings.Write(SettingKeys.WindowHeight, _windowed.H);
+        Write(_windowed);
+        _saver?.Stored(_windowed);
     }
+
+    private void Write((int X, int Y, int W, int H) figures)
+    {
+        _settings.Write(SettingKeys.WindowX, figures.X);
+        _settings.Write(SettingKeys.WindowY, figures.Y);
+        _settings.Write(SettingKeys.WindowWidth, figures.W);
+        _settings.Write(SettingKeys.WindowHeight, figures.H);
+    }
+
+    private (int X, int Y, int W, int H) StoredFigures() => (_settings.Read(SettingKeys.WindowX), _settings.Read(SettingKeys.WindowY),
+        _settings.Read(SettingKeys.WindowWidth), _settings.Read(SettingKeys.WindowHeight));
 
     private void Apply()
     {

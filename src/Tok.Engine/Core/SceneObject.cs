@@ -93,6 +93,15 @@ public sealed class SceneObject
     /// <summary>Adds a component; outside a build its creation and enable hooks run inside this call.</summary>
     public T AddComponent<T>() where T : Component, new()
     {
+        if (!Exists)
+        {
+            // Through a reference kept past the removal: the component is born removed and the world never hears of
+            // it, so it cannot come to life when this storage serves a later copy.
+            var dead = new T();
+            dead.Attach(this);
+            dead.IsRemoved = true;
+            return dead;
+        }
         var c = TakeSpare<T>() ?? new T();
         c.Attach(this);
         _components.Add(c);
@@ -168,6 +177,7 @@ public sealed class SceneObject
         _spareComponents ??= new List<Component>(_components.Count);
         (_components, _spareComponents) = (_spareComponents, _components);
         _components.Clear();
+        ContactListeners = 0;
     }
 
     /// <summary>This object comes back as a new one called <paramref name="name"/>, with a new <see cref="Id"/>.</summary>

@@ -1,13 +1,17 @@
+using System.Runtime.CompilerServices;
+
 namespace Tok.Engine;
 
 /// <summary>
 /// The copies a world keeps for each template, so that copying a template in a steady scene (a wave of moles, a
 /// floating score, a critter) allocates nothing. Copies removed in a frame are kept only once the frame's removals
-/// are over and every list of the world has let go of them; a scene that goes away takes its kept copies with it.
+/// are over and every list of the world has let go of them. The copies of a template go with it: a template that
+/// nothing holds any more (one made for a scene that has gone) takes its kept copies with it, while the templates a
+/// run keeps find their copies again in the next scene.
 /// </summary>
 internal sealed class TemplatePool
 {
-    private readonly Dictionary<Template, Stack<KeptCopy>> _kept = new();
+    private readonly ConditionalWeakTable<Template, Stack<KeptCopy>> _kept = new();
     private readonly List<KeptCopy> _released = new(16);
 
     /// <summary>A kept copy of <paramref name="template"/> to build in, or null.</summary>
@@ -28,18 +32,10 @@ internal sealed class TemplatePool
         foreach (var copy in _released)
         {
             if (copy.Kept || !copy.CanBeKept()) continue;
-            if (!_kept.TryGetValue(copy.Template, out var stack)) _kept[copy.Template] = stack = new Stack<KeptCopy>(8);
             copy.Kept = true;
-            stack.Push(copy);
+            _kept.GetValue(copy.Template, static _ => new Stack<KeptCopy>(8)).Push(copy);
         }
         _released.Clear();
-    }
-
-    /// <summary>Lets every kept copy go (the scene they were made in has gone).</summary>
-    public void Clear()
-    {
-        _released.Clear();
-        _kept.Clear();
     }
 
     /// <summary>How many copies of <paramref name="template"/> are kept now.</summary>

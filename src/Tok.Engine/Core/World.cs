@@ -507,8 +507,7 @@ public sealed partial class World
         _sceneLoadedList.RemoveAll(static c => !c.Exists);
         _startQueue.RemoveAll(static e => !e.Component.Exists);
         Scheduler.DropDead();
-        // The scene's copies go with it: nothing of a scene that has gone is kept.
-        _pool.Clear();
+        _pool.KeepReleased();
     }
 
     /// <summary>How many removed copies of <paramref name="template"/> the world keeps for the next ones.</summary>

@@ -51,7 +51,9 @@ public sealed class PreferenceStore
     }
 
     public string? FilePath => _path;
-    public string? BackupPath => _path is null ? null : _path + ".bak";
+    public string? BackupPath => _path is null ? null : BackupOf(_path);
+
+    private static string BackupOf(string path) => path + ".bak";
 
     /// <summary>True when the file on disk could not be read or set aside: values live in memory only.</summary>
     public bool SavingDisabled { get; private set; }
@@ -190,44 +192,45 @@ public sealed class PreferenceStore
     private void Load()
     {
         string path = _path!;
+        string backup = BackupOf(path);
         RemoveStaleTemporaries();
         if (!File.Exists(path))
         {
             // A directory where the file should be cannot be read, nor replaced by a save.
             if (Directory.Exists(path))
             {
-                StartWithoutSaving($"Preferences file {path} is a folder");
+                StartWithoutSaving($"Preferences file {path} is a folder", backup);
                 return;
             }
             // A damaged file was moved aside on an earlier start and nothing has been saved since: the backup
             // still holds the values that start recovered.
-            if (File.Exists(BackupPath)) TryRead(BackupPath, out _, out _);
+            if (File.Exists(backup)) TryRead(backup, out _, out _);
             return;
         }
         if (TryRead(path, out var problem, out bool unreadable)) return;
         if (unreadable)
         {
             // The file may be perfectly good; it is only out of reach. It stays as it is.
-            StartWithoutSaving($"Preferences file {path} cannot be read ({problem})");
+            StartWithoutSaving($"Preferences file {path} cannot be read ({problem})", backup);
             return;
         }
         string? aside = SetAside(path);
         if (aside is null)
         {
-            StartWithoutSaving($"Preferences file {path} is damaged ({problem}) and cannot be moved aside");
+            StartWithoutSaving($"Preferences file {path} is damaged ({problem}) and cannot be moved aside", backup);
             return;
         }
         string msg = $"Preferences file {path} is damaged ({problem}); it was kept as {aside}";
-        if (File.Exists(BackupPath) && TryRead(BackupPath, out _, out _))
+        if (File.Exists(backup) && TryRead(backup, out _, out _))
             Warn(msg + "; the backup was used.");
         else
             Warn(msg + "; starting from defaults.");
     }
 
-    private void StartWithoutSaving(string reason)
+    private void StartWithoutSaving(string reason, string backup)
     {
         SavingDisabled = true;
-        bool fromBackup = File.Exists(BackupPath) && TryRead(BackupPath, out _, out _);
+        bool fromBackup = File.Exists(backup) && TryRead(backup, out _, out _);
         Warn($"{reason}; playing on from {(fromBackup ? "the backup" : "defaults")}; progress will not be saved this session.");
     }
 
@@ -270,7 +273,7 @@ public sealed class PreferenceStore
     /// Reads <paramref name="path"/> into the store. False with the <paramref name="problem"/> when it cannot be used;
     /// <paramref name="unreadable"/> tells a file out of reach (permissions, a failing disk) from a damaged one.
     /// </summary>
-    private bool TryRead(string? path, out string problem, out bool unreadable)
+    private bool TryRead(string path, out string problem, out bool unreadable)
     {
         _ints.Clear();
         _floats.Clear();
@@ -278,13 +281,13 @@ public sealed class PreferenceStore
         byte[] bytes;
         try
         {
-            long length = new FileInfo(path!).Length;
+            long length = new FileInfo(path).Length;
             if (length > MaxFileBytes)
             {
                 problem = $"{length} bytes, larger than any preferences file";
                 return false;
             }
-            bytes = File.ReadAllBytes(path!);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (IsFileFailure(e))
         {

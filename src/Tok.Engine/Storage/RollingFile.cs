@@ -21,8 +21,6 @@ public sealed class RollingFile : IDisposable
     private readonly bool _ownFiles;
     private Stream? _stream;
     private long _length;
-    // Whether _length holds the closed file's size, so queuing lines asks the disk for it once, not at every line.
-    private bool _measured;
     private bool _disposed;
 
     /// <param name="open">Opens the output at a path, positioned at its end; <see cref="OpenForAppend"/> by default.</param>
@@ -198,16 +196,16 @@ public sealed class RollingFile : IDisposable
         return stream;
     }
 
+    /// <summary>
+    /// The output's length, measured on the output itself: a closed one is opened by the next line queued, so what
+    /// the opener gives is what is measured, whether it is the file at <see cref="Path"/> or a stream of its own.
+    /// </summary>
     private long CurrentLength()
     {
-        if (_stream is null && !_measured)
+        if (_stream is null)
         {
-            try
-            {
-                if (File.Exists(Path)) _length = new FileInfo(Path).Length;
-                _measured = true;
-            }
-            catch (Exception e) when (IsFileFailure(e)) { }
+            try { _stream = OpenAndMeasure(); }
+            catch (Exception e) when (IsFileFailure(e)) { } // the flush that follows meets it again and reports it
         }
         return _length;
     }
@@ -226,7 +224,6 @@ public sealed class RollingFile : IDisposable
                 if (File.Exists(from)) File.Move(from, GenerationPath(Path, g + 1), overwrite: true);
             }
             _length = 0;
-            _measured = true;
         }
         catch (Exception e) when (IsFileFailure(e))
         {
@@ -238,8 +235,6 @@ public sealed class RollingFile : IDisposable
     {
         var stream = _stream;
         _stream = null;
-        // A closed file may change before it is opened again (a torn tail cut, a roll): it is measured afresh.
-        _measured = false;
         if (stream is null) return;
         try { stream.Dispose(); }
         catch (Exception e) when (IsFileFailure(e)) { }

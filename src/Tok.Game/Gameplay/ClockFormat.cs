@@ -9,7 +9,10 @@ public static class ClockFormat
     /// Whole seconds, rounded to the nearest with halves away from zero, at least two digits: 30 → "30", 9.4 → "09".
     /// A clock that has just passed zero reads "00", never "-00".
     /// </summary>
-    public static string Seconds(float seconds) => WholeSeconds(seconds).ToString("00", CultureInfo.InvariantCulture);
+    public static string Seconds(float seconds) => TwoDigits(WholeSeconds(seconds));
+
+    /// <summary>Whole seconds (from <see cref="WholeSeconds"/>) written as <see cref="Seconds"/> writes them.</summary>
+    public static string TwoDigits(double wholeSeconds) => wholeSeconds.ToString("00", CultureInfo.InvariantCulture);
 
     /// <summary>The whole seconds <see cref="Seconds"/> writes.</summary>
     public static double WholeSeconds(float seconds)

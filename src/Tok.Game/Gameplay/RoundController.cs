@@ -57,6 +57,11 @@ public abstract class RoundController : Component
 
     private readonly List<TokMole> _moles = new(16);
 
+    private RoundTexts? _texts;
+
+    /// <summary>The run's number texts: the score, points and clock are shown without making strings.</summary>
+    protected RoundTexts Texts => _texts ??= TokRun.Of(World).Texts;
+
     /// <summary>The skin templates this round copies into its mole slots.</summary>
     protected abstract Template[] SkinTemplates { get; }
 
@@ -271,7 +276,7 @@ public abstract class RoundController : Component
         if (whole != _shownSeconds || _shownClock is null)
         {
             _shownSeconds = whole;
-            _shownClock = ClockFormat.Seconds(timeLeft);
+            _shownClock = Texts.Clock(whole);
         }
         timeText.Text = _shownClock;
     }
@@ -379,7 +384,7 @@ public abstract class RoundController : Component
     /// <summary>Adds a hit's points and floats exactly that number over the hit.</summary>
     protected void AddPoints(Vector3 at, int points)
     {
-        ShowFloatingText(at, points >= 0 ? "+" + ClockFormat.Plain(points) : ClockFormat.Plain(points));
+        ShowFloatingText(at, Texts.Points(points));
         score += points;
         UpdateScore();
     }
@@ -406,7 +411,7 @@ public abstract class RoundController : Component
     /// <summary>Shows the score and checks it against the round's table.</summary>
     public void UpdateScore()
     {
-        if (scoreText is not null) scoreText.Text = ClockFormat.Plain(score);
+        if (scoreText is not null) scoreText.Text = Texts.Number(score);
         CheckScore();
     }
 
@@ -431,7 +436,7 @@ public abstract class RoundController : Component
     /// <summary>The "EXTRA TIME!" copy with the row's extra time, and the level-up sound.</summary>
     public void LevelUpEffect()
     {
-        if (HasRow) ShowExtraTime(ClockFormat.Shortest(RowExtraTime));
+        if (HasRow) ShowExtraTime(RowExtraTime);
         PlayRoundSound(soundLevelUp);
     }
 
@@ -475,7 +480,7 @@ public abstract class RoundController : Component
     }
 
     /// <summary>The "EXTRA TIME!" copy at the height of the clock.</summary>
-    protected void ShowExtraTime(string amount)
+    protected void ShowExtraTime(float seconds)
     {
         if (bonusEffect is null) return;
         var copy = World.Instantiate(bonusEffect);
@@ -487,7 +492,7 @@ public abstract class RoundController : Component
             copy.Transform.Position = new Vector3(0, wp.Y, 0);
         }
         var label = copy.Find("Text")?.GetComponent<UIText>();
-        if (label is not null) label.Text = "EXTRA TIME!\n+" + amount;
+        if (label is not null) label.Text = Texts.ExtraTime(seconds);
     }
 
     /// <summary>Fill of the level progress bar between the previous and the current threshold.</summary>
@@ -508,6 +513,6 @@ public abstract class RoundController : Component
     protected void ShowLevelNumber(int levelIndex)
     {
         var t = progressCanvas?.Find("Text")?.GetComponent<UIText>();
-        if (t is not null) t.Text = ClockFormat.Plain(levelIndex + 1);
+        if (t is not null) t.Text = Texts.Number(levelIndex + 1);
     }
 }

@@ -19,8 +19,7 @@ public static class InfoScreen
         Shade(screen.Transform, "Shade", new Color(0.08f, 0.05f, 0.02f, 0.55f));
         var panel = Image(screen.Transform, "Base", art.Panel, Center, new Vector2(0, -14), size);
         panel.PreserveAspect = false;
-        var ribbon = Image(panel.Transform, "Ribbon", art.Ribbon, Top, new Vector2(0, 44), new Vector2(520, 110));
-        Text(ribbon.Transform, "Title", title, 50, Center, new Vector2(0, 8), new Vector2(460, 70));
+        Ribbon(panel.Transform, art, title, 560, 50);
         var overlay = screen.AddComponent<TokOverlay>();
         var back = Button(panel.Transform, "Back", "BACK", art.ButtonBlue, Bottom, new Vector2(0, -EdgeButtonDrop), new Vector2(240, 76), overlay.Close,
             fontSize: 30, icon: art.IconBack);

@@ -19,7 +19,7 @@ public static class MenuScene
     {
         var art = assets.Art;
         Backdrop.MenuScreen(world, assets, art.Field);
-        world.CreateObject("Critters").AddComponent<Main>().bugs = CritterTemplates.All(assets);
+        world.CreateObject("Critters").AddComponent<Main>().bugs = RunTemplates.For(world, assets).Critters;
 
         var canvas = Canvas(world, "MenuCanvas", order: 10);
         var c = canvas.Transform;

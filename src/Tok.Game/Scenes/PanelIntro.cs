@@ -6,20 +6,23 @@ namespace Tok.Game.Scenes;
 
 /// <summary>
 /// The pop-in of a screen's panel, played on real time each time the screen opens (also during a pause); gentler
-/// when the player asked for less motion.
+/// when the player asked for less motion, as the setting is at that opening.
 /// </summary>
 public static class PanelIntro
 {
     public static void Add(SceneObject screen, string panelPath)
     {
-        var clip = new AnimationClip("PanelIntro", 0.35f)
+        AnimationClip Clip(string name) => new AnimationClip(name, 0.35f)
             .Animate(panelPath, AnimatedProperty.Scale, new Key(0, 0.55f), new Key(0.22f, 1.06f, Ease.Out), new Key(0.35f, 1f, Ease.InOut))
             .Animate("Shade", AnimatedProperty.Alpha, new Key(0, 0f), new Key(0.25f, 0.62f, Ease.Out));
-        clip = ReducedMotion.Apply(clip, TokRun.Of(screen.World).Settings.ReduceMotion);
+        // Chooses the clip before the intro below starts it.
+        var motion = screen.AddComponent<IntroMotion>();
+        motion.full = Clip("PanelIntro");
+        motion.calm = ReducedMotion.Apply(Clip("PanelIntroCalm"), true);
         var player = screen.AddComponent<AnimationPlayer>();
-        player.DefaultClip = clip;
-        player.AddClip(clip);
+        player.AddClip(motion.full);
+        player.AddClip(motion.calm);
         var intro = screen.AddComponent<TokAnimateUI>();
-        intro.introAnimation = clip;
+        motion.Choose(player, intro, TokRun.Of(screen.World).Settings.ReduceMotion);
     }
 }

@@ -169,8 +169,8 @@ public sealed class RoundInterface
         var basePanel = Image(screen.Transform, "Base", art.Panel, Center, new Vector2(0, 0), new Vector2(600, withScores ? 410 : 480));
         basePanel.PreserveAspect = false;
         var b = basePanel.Transform;
-        var ribbon = Image(b, "Ribbon", art.Ribbon, Top, new Vector2(0, 44), new Vector2(520, 110));
-        Text(ribbon.Transform, "Title", title, 52, Center, new Vector2(0, 8), new Vector2(440, 70));
+        // As wide as the panel: "LEVEL CLEARED!" is the longest title a panel has.
+        Ribbon(b, art, title, 600, 48);
         var buttons = withScores ? EndButtons(b, victory) : PauseButtons(screen, basePanel.SceneObject);
         screen.AddComponent<TokSelectButton>().selectedButton = buttons[0].SceneObject;
         PanelIntro.Add(screen, "Base");

@@ -55,7 +55,7 @@ public static class RoundScene
         {
             // Now and then a critter wanders over the field: squashing it with the hammer scores the spare bonus.
             var critters = world.CreateObject("Critters").AddComponent<Main>();
-            critters.bugs = CritterTemplates.All(assets);
+            critters.bugs = RunTemplates.For(world, assets).Critters;
             critters.MaxBugsAtATime = 0;
         }
 
@@ -66,9 +66,8 @@ public static class RoundScene
         world.CreateObject("EventSystem").AddComponent<EventSystem>();
         var ui = new RoundInterface(world, assets, kind);
 
-        var skins = new Template[art.Skins.Length];
-        bool reduceMotion = TokRun.Of(world).Settings.ReduceMotion;
-        for (int i = 0; i < skins.Length; i++) skins[i] = MoleTemplates.ForSkin(assets, i, reduceMotion);
+        var templates = RunTemplates.For(world, assets);
+        var skins = templates.Skins;
 
         RoundController round;
         if (kind == RoundKind.Story)
@@ -91,8 +90,11 @@ public static class RoundScene
         controllerObject.AddComponent<MalletCursor>().round = round;
         round.spawnPositions = holes;
         round.moles = new Template[7];
-        round.bonusEffect = EffectTemplates.BonusText(assets, reduceMotion);
-        round.readyGoEffect = EffectTemplates.ReadyGo(assets);
+        round.bonusEffect = templates.BonusText;
+        var motion = controllerObject.AddComponent<RoundMotion>();
+        motion.round = round;
+        motion.templates = templates;
+        round.readyGoEffect = templates.ReadyGo;
         // The first moles come up once "GO!" has cleared the field, not under it.
         round.startDelay = EffectTemplates.ReadyGoSeconds;
         // A held arrow crosses the field (about 11 units) in two seconds: quick, yet a player can stop on a hole.

@@ -19,8 +19,7 @@ public static class SettingsScreen
         var panel = Image(screen.Transform, "Base", art.Panel, Center, new Vector2(0, -14), new Vector2(780, 640));
         panel.PreserveAspect = false;
         var b = panel.Transform;
-        var ribbon = Image(b, "Ribbon", art.Ribbon, Top, new Vector2(0, 44), new Vector2(520, 110));
-        Text(ribbon.Transform, "Title", "SETTINGS", 52, Center, new Vector2(0, 8), new Vector2(440, 70));
+        Ribbon(b, art, "SETTINGS", 560, 52);
 
         var logic = screen.AddComponent<TokSettingsScreen>();
         logic.tick = assets.Sounds.Click;

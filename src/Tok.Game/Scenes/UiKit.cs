@@ -71,6 +71,20 @@ public static class UiKit
         return img;
     }
 
+    /// <summary>The share of the ribbon's width its band takes, where the words go; the folded tails take the rest.</summary>
+    public const float RibbonBand = 640f / 840f;
+
+    /// <summary>
+    /// A panel's title on its ribbon, over the panel's top edge. The ribbon is stretched to <paramref name="width"/>
+    /// (its drawn shape is shorter than that at its own proportions), and the title keeps to the band.
+    /// </summary>
+    public static UIText Ribbon(Transform panel, SceneArt art, string title, float width, float fontSize)
+    {
+        var ribbon = Image(panel, "Ribbon", art.Ribbon, Top, new Vector2(0, 44), new Vector2(width, 110));
+        ribbon.PreserveAspect = false;
+        return Text(ribbon.Transform, "Title", title, fontSize, Center, new Vector2(0, 8), new Vector2(width * RibbonBand - 24, 70));
+    }
+
     /// <summary>A translucent colour over the whole parent that also keeps the pointer from the play field beneath.</summary>
     public static UIImage Shade(Transform parent, string name, Color color)
     {

@@ -69,19 +69,26 @@ internal sealed class JournalFiles
     /// </summary>
     private void Report(Output output, bool written)
     {
-        if (written == !output.Failing) return;
-        output.Failing = !written;
-        if (!output.Failing)
+        bool failing = !written;
+        if (failing == output.Failing) return;
+        output.Failing = failing;
+        if (!failing)
+        {
             _log?.Info($"Analytics: {output.File.Path} takes events again.");
-        else if (!output.Warned)
+        }
+        else if (!output.HasFailed)
+        {
+            output.HasFailed = true;
             _log?.Warning($"Analytics: cannot write {output.File.Path}: {output.File.Failure?.Message}; its events are dropped until it can.");
-        output.Warned |= output.Failing;
+        }
     }
 
     private sealed class Output(RollingFile file)
     {
         public RollingFile File { get; } = file;
         public bool Failing { get; set; }
-        public bool Warned { get; set; }
+
+        /// <summary>It failed at least once this run, and so has had its one warning.</summary>
+        public bool HasFailed { get; set; }
     }
 }

@@ -8,6 +8,7 @@ using Tok.Engine.Animation;
 using Tok.Engine.Audio;
 using Tok.Engine.Hosting;
 using Tok.Engine.Rendering;
+using Tok.Engine.UI;
 using Tok.Game.Scenes;
 
 namespace Tok.Game.Tests.Scenes;
@@ -19,7 +20,7 @@ namespace Tok.Game.Tests.Scenes;
 /// </summary>
 public sealed class CopyReuseTests
 {
-    public static TheoryData<string> Templates => new() { "mole", "critter", "bonus text", "broken helmet", "ready-go" };
+    public static TheoryData<string> Templates => new() { "mole", "critter", "bonus text", "broken helmet", "ready-go", "interface badge" };
 
     private static Template TemplateNamed(string name)
     {
@@ -30,7 +31,20 @@ public sealed class CopyReuseTests
             "critter" => CritterTemplates.All(assets)[0],
             "bonus text" => EffectTemplates.BonusText(assets),
             "broken helmet" => EffectTemplates.BrokenHelmet(assets),
-            _ => EffectTemplates.ReadyGo(assets),
+            "ready-go" => EffectTemplates.ReadyGo(assets),
+            // The interface kinds the engine can keep, though no copy of the round carries them yet.
+            _ => new Template("Badge", root =>
+            {
+                var rect = root.AddComponent<UIRect>();
+                rect.Size = new Vector2(120, 40);
+                var image = root.AddComponent<UIImage>();
+                image.Sprite = assets.Art.Pow;
+                image.Filled = true;
+                image.FillAmount = 0.5f;
+                var label = root.World.CreateObject("Label", root.Transform).AddComponent<UIText>();
+                label.Text = "NEW";
+                label.Rect.Stretch = true;
+            }),
         };
     }
 
@@ -110,6 +124,11 @@ public sealed class CopyReuseTests
             var t = o.Transform;
             lines.Add($"{path}: tag={o.Tag} active={o.ActiveSelf} persistent={o.IsPersistent} scene={o.SceneName} " +
                 $"at={t.LocalPosition} turn={t.LocalEulerAngles} scale={t.LocalScale} children={t.ChildCount}");
+            // The engine's own bookkeeping of the object, but for what tells one life from the next.
+            foreach (var f in Fields(typeof(SceneObject)).Where(f => !s_lifeFields.Any(f.Name.Contains)))
+                lines.Add($"{path}.{f.Name} = {Value(root, f.GetValue(o), new HashSet<object>(ReferenceEqualityComparer.Instance), 0)}");
+            foreach (var f in Fields(typeof(Transform)))
+                lines.Add($"{path}/Transform.{f.Name} = {Value(root, f.GetValue(t), new HashSet<object>(ReferenceEqualityComparer.Instance), 0)}");
             foreach (var c in o.Components)
             {
                 var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
@@ -126,6 +145,10 @@ public sealed class CopyReuseTests
     }
 
     // A collection a new component makes only when first needed reads the same as an emptied one.
+    // Which life an object is in, the copy it was made by, its components (described one by one) and a count that
+    // only grows: what a copy built in kept storage rightly does not share with a new one.
+    private static readonly string[] s_lifeFields = ["Id", "Copy", "_components", "_spareComponents", "ComponentsAdded"];
+
     private static string Value(SceneObject root, object? value, HashSet<object> seen, int depth) => value switch
     {
         null => "none",

@@ -161,6 +161,34 @@ public sealed class LayoutTests
         Assert.False(Meet(Grow(Bounds(panel.Find("Restore")!), 1.1f), Bounds(panel.Find("Back")!)));
     }
 
+    /// <summary>The window's bold font: its capitals, with the spaces and marks between them, average under this share of the font size.</summary>
+    private const float GlyphWidth = 0.6f;
+
+    public static TheoryData<string> ScenesWithRibbons => new() { MenuScene.Name, RoundScene.StoryName, RoundScene.LevelsName, RoundScene.EndlessName };
+
+    [Theory]
+    [MemberData(nameof(ScenesWithRibbons))]
+    public void Every_panel_title_keeps_to_the_band_of_its_ribbon(string scene)
+    {
+        var host = new Tok.Engine.Hosting.HeadlessHost(5);
+        TokGame.Install(host.World, new GameHostOptions { Scene = scene });
+        host.Run(2);
+        var ribbons = host.World.Objects.Where(o => o.Name == "Ribbon" && o.GetComponent<UIImage>() is not null).ToList();
+        Assert.NotEmpty(ribbons);
+        foreach (var ribbon in ribbons)
+        {
+            var image = ribbon.GetComponent<UIImage>()!;
+            var size = ribbon.GetComponent<UIRect>()!.Size;
+            var sprite = image.Sprite!;
+            float drawn = image.PreserveAspect ? MathF.Min(size.X, size.Y * sprite.Width / sprite.Height) : size.X;
+            var title = ribbon.Find("Title")!.GetComponent<UIText>()!;
+            float room = title.GetComponent<UIRect>()!.Size.X;
+            string where = $"{scene}: \"{title.Text}\" on {ribbon.Transform.Parent!.Parent!.SceneObject.Name}";
+            Assert.True(room <= drawn * UiKit.RibbonBand, $"{where}: its {room} wide box is wider than the band ({drawn * UiKit.RibbonBand})");
+            Assert.True(title.Text.Length * GlyphWidth * title.FontSize <= room, $"{where}: the words need more than the {room} of their box");
+        }
+    }
+
     private static (Vector2 Min, Vector2 Max) Grow((Vector2 Min, Vector2 Max) r, float scale)
     {
         var center = (r.Min + r.Max) / 2;

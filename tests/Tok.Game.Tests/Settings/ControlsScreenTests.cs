@@ -212,18 +212,35 @@ public sealed class ControlsScreenTests
         Assert.DoesNotContain(again.Recorder!.Log.Entries, e => e.Line.Contains("Setting", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_stored_key_that_clashes_with_another_button_falls_back_to_the_default_with_one_warning()
+    public static TheoryData<(string Key, int Code)[], string[], InputButton, InputSource?> StoredClashes => new()
+    {
+        { [("Settings.Key.Strike", Enter.Code)], ["Settings.Key.Strike"], InputButton.Fire1, Space },
+        // Strike goes back to Space, which then clashes with the key moved to MOVE UP: that goes back too.
+        { [("Settings.Key.Strike", Enter.Code), ("Settings.Key.MoveUp", Space.Code)], ["Settings.Key.Strike", "Settings.Key.MoveUp"], InputButton.NavigateUp, W },
+        { [("Settings.Key2.Strike", F11.Code)], ["Settings.Key2.Strike"], InputButton.Fire1, Space },
+        { [("Settings.Key.MoveUp", W.Code), ("Settings.Key2.MoveUp", W.Code)], ["Settings.Key.MoveUp", "Settings.Key2.MoveUp"], InputButton.NavigateUp, Up },
+        // An emptied slot clashes with nothing.
+        { [("Settings.Key.Back", -1)], [], InputButton.Cancel, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredClashes))]
+    public void Stored_keys_that_clash_go_back_to_their_defaults_one_warning_each(
+        (string Key, int Code)[] stored, string[] warned, InputButton button, InputSource? kept)
     {
         var store = PreferenceStore.InMemory();
-        store.SetInt("Settings.Key.Strike", Enter.Code);
+        foreach (var (key, code) in stored) store.SetInt(key, code);
         var bindings = new FakeBindingHost();
         var (host, _) = Menu(store, bindings);
 
-        Assert.True(bindings.Has(InputButton.Fire1, Space));
-        Assert.False(bindings.Has(InputButton.Fire1, Enter));
-        Assert.Single(host.Recorder!.Log.Entries, e => e.Level == Tok.Engine.Diagnostics.LogLevel.Warning && e.Line.Contains("Settings.Key.Strike"));
-        Assert.Equal(0, store.GetInt("Settings.Key.Strike"));
+        var warnings = host.Recorder!.Log.Entries.Where(e => e.Level == Tok.Engine.Diagnostics.LogLevel.Warning).Select(e => e.Line).ToList();
+        Assert.Equal(warned.Length, warnings.Count(w => w.Contains("Settings.Key", StringComparison.Ordinal)));
+        Assert.All(warned, key => Assert.Single(warnings, w => w.Contains($"'{key}'", StringComparison.Ordinal)));
+        Assert.All(warned, key => Assert.Equal(0, store.GetInt(key)));
+        if (kept is { } source) Assert.True(bindings.Has(button, source));
+        else Assert.DoesNotContain(bindings.Current.Pairs, p => p.Button == button && p.Source.Kind == InputSourceKind.Key);
+        // Every input does one thing, but the pad button strike and confirm share.
+        Assert.All(bindings.Current.Pairs.GroupBy(p => p.Source).Where(g => g.Key.Kind == InputSourceKind.Key), g => Assert.Single(g));
     }
 
     [Fact]

@@ -92,4 +92,16 @@ public sealed class ConstantTests
         try { action(); }
         finally { CultureInfo.CurrentCulture = previous; }
     }
+
+    [Fact]
+    public void A_host_that_gives_only_some_analytics_services_has_those_hear_the_game()
+    {
+        var world = new World();
+        var events = new RecordingAnalytics();
+        TokGame.Install(world, new GameHostOptions { Scene = "no scene" }, new GamePlatform { EventAnalytics = events });
+
+        using (world.Enter()) Constant.LogEvent("Shop_Opened");
+
+        Assert.Equal(["events|Shop_Opened"], events.Calls);
+    }
 }

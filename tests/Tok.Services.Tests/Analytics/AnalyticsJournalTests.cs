@@ -181,6 +181,26 @@ public sealed class AnalyticsJournalTests : IDisposable
     }
 
     [Fact]
+    public void A_disk_that_fills_and_frees_again_and_again_gives_one_warning_and_a_note_each_time_it_takes_events_again()
+    {
+        var log = new MemoryLogSink();
+        var disk = new FillingDisk { Room = long.MaxValue };
+        var journal = new AnalyticsJournal(_data.Path, new EngineLog([log]), openStream: _ => disk);
+        var events = new LocalEventAnalytics(journal);
+        foreach (bool full in new[] { false, true, true, false, false, true, false })
+        {
+            disk.Room = full ? disk.Length : long.MaxValue;
+            events.LogEvent(full ? "lost" : "kept");
+            journal.Flush();
+        }
+        journal.Dispose();
+
+        var notes = log.Entries.Where(e => e.Line.StartsWith("Analytics:", StringComparison.Ordinal)).ToArray();
+        Assert.Equal([LogLevel.Warning, LogLevel.Info, LogLevel.Info], notes.Select(e => e.Level));
+        Assert.All(notes.Skip(1), e => Assert.EndsWith("takes events again.", e.Line, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_torn_last_line_left_by_a_crash_is_cut_before_the_next_session_appends()
     {
         string file = Path.Combine(_data.Path, "analytics", "engine.jsonl");
