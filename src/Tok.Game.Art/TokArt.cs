@@ -153,16 +153,46 @@ public sealed class TokArt
     public Sprite TitleBanner { get; private set; } = null!;
 
     /// <summary>Paints every sprite (a few painters at once when <paramref name="parallel"/>).</summary>
-    public static TokArt Create(bool parallel = true)
+    public static TokArt Create(bool parallel = true) => Paint(parallel, painted: null);
+
+    /// <summary>
+    /// Paints every sprite and hands each job's sprites to <paramref name="painted"/> (on the painting thread) as soon
+    /// as they are done, so that they can be stored and their pixels let go before the next job needs memory.
+    /// </summary>
+    internal static TokArt Paint(bool parallel, Action<int, Sprite[]>? painted)
     {
         var (jobs, _) = Blank().Plan();
         var results = new Sprite[jobs.Count][];
+        void Run(int i)
+        {
+            results[i] = jobs[i].Paint();
+            painted?.Invoke(i, results[i]);
+        }
+        int[] large = [.. Enumerable.Range(0, jobs.Count).Where(i => jobs[i].Large)];
+        int[] small = [.. Enumerable.Range(0, jobs.Count).Where(i => !jobs[i].Large)];
         if (parallel)
-            // A few painters at once: enough to finish while the window opens, without every core's canvases in memory together.
-            Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = 2 }, i => results[i] = jobs[i].Paint());
+        {
+            // Two painters: one paints the large pictures one after the other, so that only one full-screen canvas is
+            // ever in memory, and then helps the other with the small ones.
+            int next = -1;
+            void Small()
+            {
+                for (int k; (k = Interlocked.Increment(ref next)) < small.Length;)
+                    Run(small[k]);
+            }
+            Parallel.Invoke(() =>
+            {
+                foreach (int i in large) Run(i);
+                RasterPool.DropLarge();
+                Small();
+            }, Small);
+        }
         else
-            for (int i = 0; i < jobs.Count; i++)
-                results[i] = jobs[i].Paint();
+        {
+            foreach (int i in large) Run(i);
+            RasterPool.DropLarge();
+            foreach (int i in small) Run(i);
+        }
         // The scratch canvases are not needed again this run.
         RasterPool.Release();
         return FromSprites(results);
@@ -189,6 +219,11 @@ public sealed class TokArt
 
     internal void KeepOpen(IDisposable pixelSource) => _pixelSource = pixelSource;
 
+    /// <summary>Whether this set was painted in this process (rather than read back from the art cache).</summary>
+    public bool Painted { get; private set; } = true;
+
+    internal void MarkReadFromCache() => Painted = false;
+
     /// <summary>The sprites of each painting job, in plan order: what <see cref="FromSprites"/> takes back.</summary>
     internal IReadOnlyList<Sprite[]> ByJob { get; private set; } = [];
 
@@ -196,7 +231,7 @@ public sealed class TokArt
     /// One independent piece of painting, and where its sprites go in the set. Painting and placing are apart so that a
     /// set read back from the cache is placed exactly as a painted one; the art sheet tool times the painting one by one.
     /// </summary>
-    internal sealed record Job(Func<Sprite[]> Paint, Action<Sprite[]> Place);
+    internal sealed record Job(Func<Sprite[]> Paint, Action<Sprite[]> Place, bool Large = false);
 
     /// <summary>Lists every painting job for this instance, and what to do once they have all run.</summary>
     internal (List<Job> Jobs, Action Finish) Plan()
@@ -205,9 +240,9 @@ public sealed class TokArt
         var jobs = new List<Job>();
         void One(Func<Sprite> paint, Action<Sprite> place) => jobs.Add(new Job(() => [paint()], made => place(made[0])));
 
-        // The two big backgrounds go first so they do not end up as the last, lonely jobs of a parallel run.
-        One(() => FieldPainter.Background(1280, 720, "field.background", 17), made => art.FieldBackground = made);
-        One(() => MapPainter.Background(1280, 720, "map.background"), made => art.MapBackground = made);
+        // The two full-screen backgrounds, painted one at a time beside the rest.
+        jobs.Add(new Job(() => [FieldPainter.Background(1280, 720, "field.background", 17)], made => art.FieldBackground = made[0], Large: true));
+        jobs.Add(new Job(() => [MapPainter.Background(1280, 720, "map.background")], made => art.MapBackground = made[0], Large: true));
         One(() => FieldPainter.HoleBack("field.hole.back"), made => art.HoleBack = made);
         One(() => FieldPainter.HoleFront("field.hole.front"), made => art.HoleFront = made);
 

@@ -99,10 +99,12 @@ public class TemplateReuseTests
     [MemberData(nameof(StaleReferences))]
     public void A_reference_to_a_removed_copy_reads_as_removed_and_never_reaches_the_copy_built_in_its_storage(string kept)
     {
-        var host = new HeadlessHost();
+        var host = Worlds.OneStepPerFrame();
         host.World.AddCamera();
         var template = Mole();
         var log = Journal.For(host.World);
+        // The hammer lies on the old copy until its removal, so the world last saw the two touching.
+        if (kept == "trigger contact") host.World.Spawn("Hammer", o => o.AddComponent<Collider>());
         var first = host.World.Instantiate(template);
         var handle = first.Handle;
         var component = first.GetComponent<Kept>()!;
@@ -117,7 +119,6 @@ public class TemplateReuseTests
             case "selection": host.World.UI.Select(first); break;
             case "component added": first.AddComponent<Kept>(); break;
         }
-        if (kept == "trigger contact") host.World.Spawn("Hammer", o => o.AddComponent<Collider>());
         var second = host.World.Instantiate(template);
         Assert.Same(first, second);
         log.Take();
@@ -132,7 +133,7 @@ public class TemplateReuseTests
         Assert.Null(host.World.UI.Selected);
         Assert.Equal(1, log.Entries.Count(e => e == "Mole.start"));
         Assert.Single(host.World.FindObjectsOfType<Kept>());
-        // The new copy meets the hammer as a copy of its own: its first contact is heard.
+        // The new copy meets the hammer as a copy of its own: its first contact is heard, not taken for the old one's.
         if (kept == "trigger contact") Assert.Contains("Mole.trigger", log.Entries);
     }
 

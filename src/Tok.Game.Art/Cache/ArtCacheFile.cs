@@ -8,17 +8,20 @@ namespace Tok.Game.Art.Cache;
 /// <summary>
 /// Tok's painted sprites on disk, so that a second start reads them instead of painting them again.
 /// <para>
-/// Layout: a header (magic, format, the painter's version, each painting job's sprites with their size, pivot and
-/// where their pixels are), the pixels one sprite after another, and a checksum of everything before it. A file is
-/// trusted only when all of it checks out; the pixels are then read one sprite at a time when a sprite is first
-/// needed, through a handle held open for the run, so the set never sits in memory whole.
+/// Layout: the pixels one sprite after another, in the order they were painted; then a header (magic, format, the
+/// painter's version, each painting job's sprites with their size, pivot and where their pixels are); the header's
+/// length; and a checksum of everything before it. The pixels come first so that each sprite can be written the
+/// moment it is painted (see <see cref="Writer"/>) and let go. A file is trusted only when all of it checks out; the
+/// pixels are then read one sprite at a time when a sprite is first needed, through a handle held open for the run,
+/// so the set never sits in memory whole.
 /// </para>
 /// </summary>
-internal sealed class ArtCacheFile : IDisposable
+internal sealed partial class ArtCacheFile : IDisposable
 {
     private const string Magic = "TOKART";
-    private const int Format = 1;
+    private const int Format = 2;
     private const int HashLength = sizeof(ulong);
+    private const int TrailerLength = sizeof(long) + HashLength;
 
     private readonly SafeFileHandle _handle;
 
@@ -41,23 +44,21 @@ internal sealed class ArtCacheFile : IDisposable
         try
         {
             long length = RandomAccess.GetLength(handle);
-            if (length < HashLength) throw new Rejected("it is too short");
+            if (length < TrailerLength) throw new Rejected("it is too short");
             if (!HashMatches(handle, length - HashLength)) throw new Rejected("its checksum does not match: it is damaged");
-            // The header's length comes first, so that it is read whole before anything else.
             Span<byte> lengthBytes = stackalloc byte[sizeof(long)];
-            if (RandomAccess.Read(handle, lengthBytes, 0) != sizeof(long)) throw new Rejected("it is too short");
+            if (RandomAccess.Read(handle, lengthBytes, length - TrailerLength) != sizeof(long)) throw new Rejected("it is too short");
             long headerLength = BitConverter.ToInt64(lengthBytes);
-            if (headerLength <= 0 || sizeof(long) + headerLength > length - HashLength) throw new Rejected("its header is not sound");
+            long headerStart = length - TrailerLength - headerLength;
+            if (headerLength <= 0 || headerStart < 0) throw new Rejected("its header is not sound");
             var header = new byte[headerLength];
-            if (RandomAccess.Read(handle, header, sizeof(long)) != header.Length) throw new Rejected("it is too short");
+            if (RandomAccess.Read(handle, header, headerStart) != header.Length) throw new Rejected("it is too short");
             using var reader = new BinaryReader(new MemoryStream(header), Encoding.UTF8);
             if (reader.ReadString() != Magic || reader.ReadInt32() != Format) throw new Rejected("it is not a Tok art cache");
             string made = reader.ReadString();
             if (made != version) throw new Rejected($"another version of Tok's painter made it ({made})");
             int count = reader.ReadInt32();
             if (count is < 0 or > 10_000) throw new Rejected("its header is not sound");
-            // Offsets count from the end of the header, where the pixels begin.
-            long pixelsStart = sizeof(long) + headerLength;
             var jobs = new Sprite[count][];
             for (int j = 0; j < count; j++)
             {
@@ -71,9 +72,9 @@ internal sealed class ArtCacheFile : IDisposable
                     float ppu = reader.ReadSingle();
                     var pivot = new Vector2(reader.ReadSingle(), reader.ReadSingle());
                     long offset = reader.ReadInt64();
-                    if (width is < 1 or > 16384 || height is < 1 or > 16384 || offset < 0 || pixelsStart + offset + 4L * width * height > length - HashLength)
+                    if (width is < 1 or > 16384 || height is < 1 or > 16384 || offset < 0 || offset + 4L * width * height > headerStart)
                         throw new Rejected($"sprite '{name}' lies outside the file");
-                    jobs[j][i] = new Sprite(name, width, height, PixelReader(handle, pixelsStart + offset, width * height * 4), ppu, pivot);
+                    jobs[j][i] = new Sprite(name, width, height, PixelReader(handle, offset, width * height * 4), ppu, pivot);
                 }
             }
             return new ArtCacheFile(handle, jobs);
@@ -86,85 +87,21 @@ internal sealed class ArtCacheFile : IDisposable
     }
 
     /// <summary>
-    /// Writes <paramref name="perJob"/> to <paramref name="path"/> through a temporary file in the same folder, so a
-    /// reader never sees half a cache; afterwards the sprites read their pixels from the new file and let theirs go.
-    /// The checksum is made from the bytes as they are written, so the new file is not read back to check it; it is
-    /// only measured, so that a file the disk did not take whole is never read from.
+    /// Writes <paramref name="perJob"/>, already painted, to <paramref name="path"/>: a <see cref="Writer"/> given the
+    /// whole set at once. The sprites then read their pixels from the new file; dispose the writer when they are done with.
     /// </summary>
-    public static ArtCacheFile Write(string path, string version, IReadOnlyList<Sprite[]> perJob)
+    public static Writer Write(string path, string version, IReadOnlyList<Sprite[]> perJob)
     {
-        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        string temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
-        var header = new MemoryStream();
-        // Where each sprite's pixels begin, counted from the end of the header.
-        var offsets = new long[perJob.Count][];
-        long pixelBytes = 0;
-        using (var writer = new BinaryWriter(header, Encoding.UTF8, leaveOpen: true))
-        {
-            writer.Write(Magic);
-            writer.Write(Format);
-            writer.Write(version);
-            writer.Write(perJob.Count);
-            for (int j = 0; j < perJob.Count; j++)
-            {
-                var job = perJob[j];
-                offsets[j] = new long[job.Length];
-                writer.Write(job.Length);
-                for (int i = 0; i < job.Length; i++)
-                {
-                    var s = job[i];
-                    writer.Write(s.Name);
-                    writer.Write(s.Width);
-                    writer.Write(s.Height);
-                    writer.Write(s.PixelsPerUnit);
-                    writer.Write(s.Pivot.X);
-                    writer.Write(s.Pivot.Y);
-                    writer.Write(pixelBytes);
-                    offsets[j][i] = pixelBytes;
-                    pixelBytes += 4L * s.Width * s.Height;
-                }
-            }
-        }
-        long pixelsStart = sizeof(long) + header.Length;
+        var writer = Writer.Start(path, version, perJob.Count);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
-            {
-                var hash = new Checksum();
-                var hashed = new HashingStream(stream, hash);
-                hashed.Write(BitConverter.GetBytes(header.Length));
-                hashed.Write(header.GetBuffer().AsSpan(0, (int)header.Length));
-                foreach (var job in perJob)
-                    foreach (var s in job)
-                        hashed.Write(s.Pixels);
-                Span<byte> sum = stackalloc byte[HashLength];
-                BitConverter.TryWriteBytes(sum, hash.Value);
-                stream.Write(sum);
-            }
-            File.Move(temporary, path, overwrite: true);
+            for (int j = 0; j < perJob.Count; j++) writer.Add(j, perJob[j]);
+            writer.Finish();
+            return writer;
         }
         catch
         {
-            TryDelete(temporary);
-            throw;
-        }
-
-        var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        try
-        {
-            if (RandomAccess.GetLength(handle) != pixelsStart + pixelBytes + HashLength) throw new Rejected("it was not written whole");
-            for (int j = 0; j < perJob.Count; j++)
-                for (int i = 0; i < perJob[j].Length; i++)
-                {
-                    var s = perJob[j][i];
-                    s.ReloadPixelsFrom(PixelReader(handle, pixelsStart + offsets[j][i], s.Width * s.Height * 4));
-                }
-            return new ArtCacheFile(handle, [.. perJob]);
-        }
-        catch
-        {
-            handle.Dispose();
+            writer.Dispose();
             throw;
         }
     }
@@ -206,7 +143,7 @@ internal sealed class ArtCacheFile : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A leftover temporary file is overwritten by the next write.
+            // A leftover temporary file is cleared by the next write.
         }
     }
 

@@ -5,23 +5,30 @@ namespace Tok.Game.Art.Raster;
 
 /// <summary>
 /// Scratch arrays for painting. Painting happens once, at start-up, so the arrays are kept only while it lasts:
-/// <see cref="Release"/> lets every one of them go, instead of the shared pools holding a hundred megabytes for the
-/// rest of the run.
+/// <see cref="Release"/> lets every one of them go, instead of a pool holding tens of megabytes for the rest of the run.
 /// </summary>
 internal static class RasterPool
 {
-    private const int MaxLength = 1 << 23;
-    private const int PerBucket = 64;
-    private static ArrayPool<float> s_floats = ArrayPool<float>.Create(MaxLength, PerBucket);
-    private static ArrayPool<Vector4> s_vectors = ArrayPool<Vector4>.Create(MaxLength, PerBucket);
+    private static ScratchPool<float> s_floats = new();
+    private static ScratchPool<Vector4> s_vectors = new();
 
     public static ArrayPool<float> Floats => Volatile.Read(ref s_floats);
     public static ArrayPool<Vector4> Vectors => Volatile.Read(ref s_vectors);
 
+    /// <summary>Arrays at least this long are full-screen canvases and their coverage: no small picture needs them.</summary>
+    private const int LargeLength = 1 << 19;
+
+    /// <summary>Lets the free full-screen buffers go once the large pictures are painted; safe while painting goes on.</summary>
+    public static void DropLarge()
+    {
+        Volatile.Read(ref s_floats).DropFrom(LargeLength);
+        Volatile.Read(ref s_vectors).DropFrom(LargeLength);
+    }
+
     /// <summary>Drops the kept arrays; call when no painting is under way.</summary>
     public static void Release()
     {
-        Volatile.Write(ref s_floats, ArrayPool<float>.Create(MaxLength, PerBucket));
-        Volatile.Write(ref s_vectors, ArrayPool<Vector4>.Create(MaxLength, PerBucket));
+        Volatile.Write(ref s_floats, new ScratchPool<float>());
+        Volatile.Write(ref s_vectors, new ScratchPool<Vector4>());
     }
 }

@@ -17,7 +17,7 @@ public sealed class TokAssets
     public TokSounds Sounds { get; }
     public SceneLayout Layout { get; } = new();
 
-    private static readonly Lazy<TokAssets> s_shared = new(static () => new TokAssets(MakeArt(), TokSounds.Create()));
+    private static readonly Lazy<TokAssets> s_shared = new(Make);
     private static string? s_artCachePath;
 
     /// <summary>How the art of the shared set was made (read from the cache or painted), for the log; null before it was.</summary>
@@ -36,6 +36,16 @@ public sealed class TokAssets
 
     /// <summary>One set for the process: art and sound are pure functions of the code, so tests and runs can share them.</summary>
     public static TokAssets Shared => s_shared.Value;
+
+    private static TokAssets Make()
+    {
+        var assets = new TokAssets(MakeArt(), TokSounds.Create());
+        // Painting leaves tens of megabytes of scratch and pixels behind, most of it on the large-object heap, which
+        // only a full collection frees. Given back now, before the first scene is built and its textures made, that
+        // memory never adds to what the game holds while it plays.
+        if (assets.Art.Source.Painted) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return assets;
+    }
 
     private static TokArt MakeArt()
     {

@@ -116,6 +116,72 @@ public sealed class ArtCacheTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_start_stopped_half_way_through_writing_leaves_the_old_cache_and_its_leftover_is_cleared()
+    {
+        var old = Fixture();
+        var oldPixels = old[1][0].Pixels.ToArray();
+        ArtCacheFile.Write(CachePath, "v1", old).Dispose();
+        File.WriteAllText(Path.Combine(_folder.FullName, $".{ArtCache.FileName}.99999.tmp"), "left by a start that was killed");
+
+        // A new painting gets half way: one of its two jobs is written, then the process dies (nothing finishes or disposes it).
+        var torn = ArtCacheFile.Writer.Start(CachePath, "v1", 2);
+        try
+        {
+            torn.Add(0, [Pattern("new", 8, 8, 3)]);
+
+            using var read = ArtCacheFile.Open(CachePath, "v1");
+            Assert.Equal(["a", "b", "c"], read.Sprites.SelectMany(job => job).Select(s => s.Name));
+            Assert.Equal(oldPixels, read.Sprites[1][0].Pixels);
+            Assert.Equal([$".{ArtCache.FileName}.{Environment.ProcessId}.tmp", ArtCache.FileName],
+                _folder.GetFiles().Select(f => f.Name).Order(StringComparer.Ordinal));
+        }
+        finally
+        {
+            torn.Dispose();
+        }
+        Assert.Equal([ArtCache.FileName], _folder.GetFiles().Select(f => f.Name));
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_every_sprite_s_pixels_in_memory_frees_the_disk_and_leaves_the_old_cache()
+    {
+        ArtCacheFile.Write(CachePath, "v1", Fixture()).Dispose();
+        var before = File.ReadAllBytes(CachePath);
+        Sprite[] written = [Pattern("written", 3, 3, 5)], after = [Pattern("after", 2, 2, 9)];
+        var (writtenPixels, afterPixels) = (written[0].Pixels.ToArray(), after[0].Pixels);
+        Sprite[] unreadable = [new("unreadable", 2, 2, () => throw new IOException("the disk is full"))];
+
+        using var writer = ArtCacheFile.Writer.Start(CachePath, "v1", 3);
+        writer.Add(0, written);
+        Assert.True(written[0].CanReloadPixels);
+        writer.Add(1, unreadable);
+        writer.Add(2, after);
+
+        var e = Assert.Throws<IOException>(writer.Finish);
+        Assert.Contains("the disk is full", e.Message, StringComparison.Ordinal);
+        Assert.Equal(before, File.ReadAllBytes(CachePath));
+        Assert.Equal([ArtCache.FileName], _folder.GetFiles().Select(f => f.Name));
+        // Written before the failure: read back into memory, in place of the sprite that read from the removed file.
+        Assert.Equal(("written", false), (written[0].Name, written[0].CanReloadPixels));
+        Assert.Equal(writtenPixels, written[0].Pixels);
+        // After it: never written, so its pixels were kept.
+        Assert.Same(afterPixels, after[0].Pixels);
+    }
+
+    [Fact]
+    public void Art_that_cannot_be_cached_is_painted_whole_and_the_note_says_why()
+    {
+        string notAFolder = Path.Combine(_folder.FullName, "file");
+        File.WriteAllText(notAFolder, "");
+
+        var art = ArtCache.LoadOrPaint(Path.Combine(notAFolder, ArtCache.FileName), out string note);
+
+        Assert.StartsWith("Art painted (there was none yet); it could not be cached in", note, StringComparison.Ordinal);
+        Assert.True(art.Painted);
+        Assert.All(art.All, s => Assert.Equal(s.Width * s.Height * 4, s.Pixels.Length));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(7)]
