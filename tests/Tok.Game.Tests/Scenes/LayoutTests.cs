@@ -156,6 +156,34 @@ public sealed class LayoutTests
         }
     }
 
+    public static TheoryData<string> InfoScreens() => new() { "HowToPlay", "Credits" };
+
+    [Theory]
+    [MemberData(nameof(InfoScreens))]
+    public void The_information_screens_keep_their_pictures_and_texts_off_the_panels_rim_and_apart(string opener)
+    {
+        using var game = new AdsGame();
+        var panel = OpenOverMenu(game, opener).Find("Base")!;
+        var inside = PanelInside(Bounds(panel));
+        // The ribbon and the back button sit on the rim on purpose; everything else is on the panel.
+        var onRim = new[] { panel.Find("Ribbon")!, panel.Find("Back")! };
+        var parts = game.Host.World.Objects
+            .Where(o => o.ActiveInHierarchy && o.GetComponent<UIRect>() is not null && Tok.Game.Tests.Settings.Navigation.Under(o, panel) && o != panel)
+            .Where(o => !onRim.Any(r => Tok.Game.Tests.Settings.Navigation.Under(o, r)))
+            .ToList();
+        Assert.NotEmpty(parts);
+        foreach (var part in parts)
+            Assert.True(Inside(Bounds(part), inside), $"{opener}: {part.Name} {Bounds(part)} is on the panel's rim (inside is {inside})");
+        // No two texts run into each other (the mole cards' notes once stood so close that they read as one line).
+        // A text's box has room above and below its letters, so each is taken at the middle half of its height.
+        static (Vector2 Min, Vector2 Max) Letters((Vector2 Min, Vector2 Max) r) =>
+            (new Vector2(r.Min.X, r.Min.Y + (r.Max.Y - r.Min.Y) / 4), new Vector2(r.Max.X, r.Max.Y - (r.Max.Y - r.Min.Y) / 4));
+        var texts = parts.Where(o => o.GetComponent<UIText>() is not null).Select(o => (o.Name, Rect: Letters(Bounds(o)))).ToList();
+        for (int i = 0; i < texts.Count; i++)
+            for (int j = i + 1; j < texts.Count; j++)
+                Assert.False(Meet(texts[i].Rect, texts[j].Rect), $"{opener}: {texts[i].Name} {texts[i].Rect} meets {texts[j].Name} {texts[j].Rect}");
+    }
+
     public static readonly TheoryData<int, int> DesktopSizes = new() { { 1024, 768 }, { 1280, 720 }, { 1680, 720 } };
 
     /// <summary>The panel's wooden rim, as painted: 30 of its 500 pixels on each side, 25 of 388 at the top and 35 at the bottom.</summary>
