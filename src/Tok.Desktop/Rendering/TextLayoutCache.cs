@@ -12,7 +12,8 @@ namespace Tok.Desktop.Rendering;
 internal sealed class TextLayoutCache(LineMeasure measure, TextHash? hash = null)
 {
     private const int SweepEvery = 600;
-    private const int KeepAtMost = 512;
+    // Past this many layouts a sweep drops those not drawn lately; every text still drawn keeps its layout.
+    private const int KeepAtMost = 128;
 
     private readonly TextHash _hash = hash ?? (static text => string.GetHashCode(text, StringComparison.Ordinal));
     // The first layout of each hash; the others with that hash follow it through NextWithSameHash.

@@ -60,7 +60,7 @@ public abstract class RoundController : Component
 
     private RoundTexts? _texts;
 
-    /// <summary>The run's texts of the level-up copy, made once per extra time.</summary>
+    /// <summary>The run's texts made once: the level-up copies and the best scores' keys.</summary>
     protected RoundTexts Texts => _texts ??= TokRun.Of(World).Texts;
 
     /// <summary>The skin templates this round copies into its mole slots.</summary>
@@ -104,22 +104,8 @@ public abstract class RoundController : Component
         showDelayCount = 0f;
     }
 
-    private string? _highScoreScene, _highScoreKey;
-
-    /// <summary>The preference key of the scene's best score, made once per scene name.</summary>
-    protected string HighScoreKey
-    {
-        get
-        {
-            string scene = World.Scenes.ActiveScene.Name;
-            if (!ReferenceEquals(scene, _highScoreScene) || _highScoreKey is null)
-            {
-                _highScoreScene = scene;
-                _highScoreKey = scene + "HighScore";
-            }
-            return _highScoreKey;
-        }
-    }
+    /// <summary>The preference key of the scene's best score.</summary>
+    protected string HighScoreKey => Texts.HighScoreKey(World.Scenes.ActiveScene.Name);
 
     private bool _begun;
 

@@ -4,7 +4,7 @@ namespace Tok.Game.Gameplay;
 
 /// <summary>
 /// The texts of numbers a round shows over and over: the score, a hit's "+30", the clock, the level number and
-/// "EXTRA TIME!". The numbers are drawn from their values (<see cref="TextContent.Number"/>), so that playing makes
+/// "EXTRA TIME!", and the keys its best scores are stored under. The numbers are drawn from their values (<see cref="TextContent.Number"/>), so that playing makes
 /// no strings however high the score climbs; each reads exactly as <see cref="ClockFormat"/> writes it. The extra
 /// time's copy is made once per value and kept here, by the run, up to <see cref="Capacity"/> of them; beyond that it
 /// is made each time it is shown, so a very long run grows no further.
@@ -17,6 +17,7 @@ public sealed class RoundTexts
     private const double LargestClockNumber = 1e15;
 
     private readonly Dictionary<float, string> _extraTime = new(64);
+    private readonly Dictionary<string, string> _highScoreKeys = new(StringComparer.Ordinal);
 
     /// <summary>A plain number (the score, the level): <see cref="ClockFormat.Plain"/>.</summary>
     public static TextContent Number(int value) => TextContent.Number(value);
@@ -27,6 +28,13 @@ public sealed class RoundTexts
     /// <summary>The clock at <paramref name="wholeSeconds"/> (from <see cref="ClockFormat.WholeSeconds"/>), as <see cref="ClockFormat.Seconds"/> writes it.</summary>
     public static TextContent Clock(double wholeSeconds) =>
         Math.Abs(wholeSeconds) < LargestClockNumber ? TextContent.Number((long)wholeSeconds, minDigits: 2) : ClockFormat.TwoDigits(wholeSeconds);
+
+    /// <summary>The preference key of a round scene's best score: the scene's name and "HighScore".</summary>
+    public string HighScoreKey(string scene)
+    {
+        if (!_highScoreKeys.TryGetValue(scene, out var key)) _highScoreKeys[scene] = key = scene + "HighScore";
+        return key;
+    }
 
     /// <summary>The level-up copy with the extra time it brings.</summary>
     public string ExtraTime(float seconds)
