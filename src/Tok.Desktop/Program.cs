@@ -2,7 +2,6 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Tok.Desktop.Cli;
 using Tok.Desktop.Composition;
-using Tok.Desktop.Replay;
 using Tok.Desktop.Window;
 
 [assembly: InternalsVisibleTo("Tok.Desktop.Tests")]
@@ -14,29 +13,31 @@ public static class Program
     public static int Main(string[] args)
     {
         var startup = new StartupTimes();
+        // Unless --headless is given the run wants a window, whose start is the longest wait before the first frame.
+        bool windowWanted = !args.Contains("--headless");
         // Before any other thread runs (setenv is not safe beside them) and before anything loads the GL driver.
-        if (!args.Contains("--headless")) SoftwareRendererThreads.Cap();
+        if (windowWanted) SoftwareRendererThreads.Cap();
         startup.Done("renderer threads");
-        var cli = TokCommandLine.Parse(args, Console.Out, Console.Error);
-        if (cli.Options is not { } options) return cli.ExitCode;
-        startup.Done("command line");
-        // Tok's art and sound are painted and synthesised by code; that starts now, beside the window opening.
-        Tok.Game.Scenes.TokAssets.WarmUp(Path.Combine(DataFolder.Resolve(options.DataDirectory), Tok.Game.Art.Cache.ArtCache.FileName));
-        startup.Done("art warm-up started");
+        var windowLibrary = windowWanted ? WindowStart.ReadWindowLibraryAhead() : null;
+        // The X server is reached before the workers below start loading code beside it: alone it takes a millisecond.
+        if (windowWanted) DisplayProbe.ProbeNow();
+        startup.Done("display probe");
 
-        using var replay = options.ReplayPath is { } replayPath ? ReplayData.Open(replayPath, Console.Error) : null;
-        if (options.ReplayPath is not null && replay is null) return 2;
-        if (replay is not null) options = replay.Options(options);
-
-        // The data folder, its lock, the log and the preferences are opened on a worker while the main thread makes
-        // sure a window can open (the X server, the window library, the GL driver starting): neither touches what the
-        // other does.
-        var opening = Task.Run(() => GameSession.Open(options, Console.Out, Console.Error));
-        string? noWindow = options.Headless ? null : WindowStart.Prepare(startup);
-        using var session = opening.GetAwaiter().GetResult();
-        if (session is null) return 1;
+        // The command line, a replay and the session are read and opened on workers while the main thread
+        // makes sure a window can open (the X server, the window library, the GL driver starting): neither touches
+        // what the other does. The GL driver only starts for a command line that runs.
+        var reading = Task.Run(() => TokCommandLine.Parse(args, Console.Out, Console.Error));
+        var opening = reading.ContinueWith(read => OpenedRun.Open(read.Result, Console.Out, Console.Error), TaskScheduler.Default);
+        string? noWindow = windowLibrary is null ? null : WindowStart.Reach(startup, windowLibrary);
+        bool windowed = reading.GetAwaiter().GetResult().Options is { Headless: false };
+        startup.Done("waiting for the command line");
+        // "--headless false" is the one way to want a window with --headless on the command line.
+        if (windowed && windowLibrary is null) noWindow = WindowStart.Reach(startup, WindowStart.ReadWindowLibraryAhead());
+        if (windowed) noWindow ??= WindowStart.CheckOpenGl(startup);
+        using var run = opening.GetAwaiter().GetResult();
+        if (run.Session is not { } session) return run.ExitCode;
         startup.Done("waiting for the session");
-        session.Replaying = replay?.Replay;
+        var options = session.Options;
 
         // Ctrl+C, a polite kill and a closed terminal end the frame loop, so the game is saved and the log written
         // like a normal quit.
@@ -50,7 +51,7 @@ public static class Program
 
         try
         {
-            return options.Headless ? HeadlessRunner.Run(session, Console.Out, Console.Error) : DesktopHost.Run(session, Console.Error, startup, noWindow);
+            return options.Headless ? HeadlessRunner.Run(session, Console.Out, Console.Error) : DesktopHost.Run(session, Console.Error, startup, noWindow, run.StartArtWarmUp);
         }
         catch (Exception e)
         {

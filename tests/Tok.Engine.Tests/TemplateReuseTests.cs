@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tok.Engine.Animation;
 using Tok.Engine.Hosting;
 using Tok.Engine.Physics;
 using Tok.Engine.Rendering;
@@ -67,8 +68,11 @@ public class TemplateReuseTests
         var template = Mole();
         var first = host.World.Instantiate(template);
         int firstId = first.Id;
-        first.GetComponent<Kept>()!.Hits = 5;
-        first.Find("Body")!.Transform.LocalPosition = new Vector3(3, 3, 0);
+        var body = first.Find("Body")!;
+        var kept = first.GetComponent<Kept>()!;
+        kept.Hits = 5;
+        first.Tag = "Struck";
+        body.Transform.LocalPosition = new Vector3(3, 3, 0);
         host.Step();
         host.World.Remove(first);
         host.Step();
@@ -77,8 +81,12 @@ public class TemplateReuseTests
 
         var second = host.World.Instantiate(template);
         Assert.Same(first, second);
+        // The whole tree is built in the old storage, its components too, not only the root.
+        Assert.Same(body, second.Find("Body"));
+        Assert.Same(kept, second.GetComponent<Kept>());
         Assert.NotEqual(firstId, second.Id);
         Assert.Equal(0, host.World.KeptCopies(template));
+        Assert.Equal("Untagged", second.Tag);
         Assert.Equal(0, second.GetComponent<Kept>()!.Hits);
         Assert.Equal(Vector3.Zero, second.Find("Body")!.Transform.LocalPosition);
         Assert.Equal(20, second.Find("Body")!.GetComponent<SpriteRenderer>()!.SortingOrder);
@@ -112,12 +120,13 @@ public class TemplateReuseTests
         host.World.Remove(first);
         host.Step();
         // Asked through plain references kept past the removal, before the storage is used again.
+        Kept? added = null;
         switch (kept)
         {
             case "delayed removal": host.World.Remove(first, 0.5f); break;
             case "delayed call": component.Invoke(nameof(Kept.Hit), 0.5f); break;
             case "selection": host.World.UI.Select(first); break;
-            case "component added": first.AddComponent<Kept>(); break;
+            case "component added": added = first.AddComponent<Kept>(); break;
         }
         var second = host.World.Instantiate(template);
         Assert.Same(first, second);
@@ -135,7 +144,112 @@ public class TemplateReuseTests
         Assert.Single(host.World.FindObjectsOfType<Kept>());
         // The new copy meets the hammer as a copy of its own: its first contact is heard, not taken for the old one's.
         if (kept == "trigger contact") Assert.Contains("Mole.trigger", log.Entries);
+        // A component added to the removed object is born removed: it belongs to the old life, never to the new copy.
+        if (added is not null)
+        {
+            Assert.False(added.Exists);
+            Assert.Same(first, added.SceneObject);
+            Assert.DoesNotContain(added, second.Components);
+        }
     }
+
+    [Fact]
+    public void A_handle_equals_the_handles_of_its_own_life_only()
+    {
+        var host = new HeadlessHost();
+        var template = Mole();
+        var first = host.World.Instantiate(template);
+        var old = first.Handle;
+        Assert.True(old == first.Handle);
+        host.World.Remove(first);
+        host.Step();
+        var second = host.World.Instantiate(template);
+
+        Assert.Same(first, second);
+        Assert.True(old != second.Handle);
+        Assert.False(old.Equals(second.Handle));
+        Assert.False(old.IsNone);
+        Assert.True(default(ObjectHandle).IsNone);
+        Assert.Equal(default(ObjectHandle), new ObjectHandle(null));
+    }
+
+    public static TheoryData<string> Recipes => new()
+    {
+        "two children of one name", "a child named as its template", "other children this time",
+        "two components of one kind", "other components this time", "a state on another clip this time",
+    };
+
+    private static AnimationClip Slide(float distance) =>
+        new AnimationClip("Slide", 1f, loop: false).Animate("", AnimatedProperty.PositionX, new Key(0, 0), new Key(1, distance));
+
+    private static readonly AnimationClip SlideRight = Slide(10), SlideLeft = Slide(-10);
+
+    /// <summary>What the recipe of <paramref name="shape"/> makes on its <paramref name="build"/>th copy: some make other things the second time.</summary>
+    private static Action<SceneObject> Recipe(string shape, int build) => root =>
+    {
+        var world = root.World;
+        void Child(string name, int order) => world.CreateObject(name, root.Transform).AddComponent<SpriteRenderer>().SortingOrder = order;
+        switch (shape)
+        {
+            case "two children of one name":
+                Child("Shard", 1);
+                Child("Shard", 2);
+                break;
+            case "a child named as its template":
+                Child(root.Name, 1);
+                break;
+            case "other children this time":
+                foreach (var name in build == 1 ? new[] { "A", "B" } : new[] { "B", "C" }) Child(name, name[0]);
+                break;
+            case "two components of one kind":
+                root.AddComponent<SpriteRenderer>().SortingOrder = 1;
+                root.AddComponent<SpriteRenderer>().SortingOrder = 2;
+                break;
+            case "other components this time":
+                if (build == 1) root.AddComponent<Collider>();
+                root.AddComponent<SpriteRenderer>().SortingOrder = 1;
+                if (build > 1) root.AddComponent<Collider>();
+                if (build > 1) root.AddComponent<SpriteRenderer>().SortingOrder = 2;
+                break;
+            default:
+                var machine = root.AddComponent<AnimationStateMachine>();
+                machine.AddState("Idle", build == 1 ? SlideRight : SlideLeft);
+                machine.DefaultState = "Idle";
+                break;
+        }
+    };
+
+    [Theory]
+    [MemberData(nameof(Recipes))]
+    public void A_copy_in_kept_storage_is_what_its_recipe_makes_now_whatever_the_last_copy_was_made_of(string shape)
+    {
+        var host = new HeadlessHost();
+        int builds = 0;
+        var template = new Template("Mole", root => Recipe(shape, ++builds)(root));
+        var first = host.World.Instantiate(template);
+        host.Step();
+        host.World.Remove(first);
+        host.Step();
+        var second = host.World.Instantiate(template);
+        host.Step();
+        Assert.Same(first, second);
+
+        var elsewhere = new HeadlessHost();
+        var asNew = elsewhere.World.Instantiate(new Template("Mole", Recipe(shape, 2)));
+        elsewhere.Step();
+        Assert.Equal(Shape(asNew), Shape(second));
+        var objects = Tree(second).ToList();
+        Assert.Equal(objects.Count, objects.Distinct().Count());
+        var components = objects.SelectMany(o => o.Components).ToList();
+        Assert.Equal(components.Count, components.Distinct().Count());
+    }
+
+    private static IEnumerable<SceneObject> Tree(SceneObject o) =>
+        Enumerable.Range(0, o.Transform.ChildCount).SelectMany(i => Tree(o.Transform.GetChild(i).SceneObject)).Prepend(o);
+
+    private static string Shape(SceneObject root) => string.Join("; ", Tree(root).Select(o =>
+        $"{o.Name} under {o.Transform.Parent?.SceneObject.Name ?? "nothing"} at {o.Transform.LocalPosition.X}: " +
+        string.Join(", ", o.Components.Select(c => c is SpriteRenderer s ? $"sprite {s.SortingOrder}" : c.GetType().Name))));
 
     public static TheoryData<string> NotKept => new() { "a kind that cannot be reset", "a child moved out that lives on" };
 

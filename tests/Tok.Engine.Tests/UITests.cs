@@ -34,8 +34,11 @@ public class UITests
         var host = new HeadlessHost(width: width, height: height);
         var world = host.World;
         var canvas = world.AddCanvas();
-        world.AddPanel(canvas.Transform, "Corner", new(1, 0), new(1, 0), new(200, 100));
-        world.AddPanel(canvas.Transform, "Middle", new(0.5f, 0.5f), new(0.5f, 0.5f), new(300, 100));
+        var panels = new[]
+        {
+            world.AddPanel(canvas.Transform, "Corner", new(1, 0), new(1, 0), new(200, 100)),
+            world.AddPanel(canvas.Transform, "Middle", new(0.5f, 0.5f), new(0.5f, 0.5f), new(300, 100)),
+        };
         world.AddPanel(canvas.Transform, "Label", new(0.5f, 0.5f), new(0.5f, 0.5f), new(2000, 2000), more: o =>
         {
             o.GetComponent<UIImage>()!.RaycastTarget = false; // covers everything but never takes the pointer
@@ -43,6 +46,9 @@ public class UITests
         host.Step();
 
         Assert.Equal(expected, world.UI.HitTest(new Vector3(x, y, 0))?.Name ?? "");
+        // The centre navigation and sliders take an element's place from is on that element, at every scale.
+        foreach (var panel in panels)
+            Assert.Equal(panel.Name, world.UI.HitTest(new Vector3(panel.GetComponent<UIRect>()!.ScreenCenter, 0))?.Name);
         host.Step(host.Pointer(x, y));
         Assert.Equal(expected.Length > 0, world.UI.IsPointerOverUI());
     }
@@ -60,14 +66,33 @@ public class UITests
         button.Interactable = interactable;
         host.Step();
         float PointAt(bool over) => over ? 640 : 100;
+        float Shade() => host.World.Rendering.Commands.Single(c => c.Source0 == button.GetComponent<UIImage>()).Color.R;
 
         host.Step(host.Pointer(PointAt(pressOver), 360, held: true));
         host.Step(host.Pointer(PointAt(pressOver), 360, held: true));
         Assert.Empty(heard);
+        // It looks pressed while it is held down and pointed at, and only then.
+        Assert.Equal(!interactable ? 0.6f : pressOver ? 0.8f : 1f, Shade(), 1e-3f);
         host.Step(host.Pointer(PointAt(releaseOver), 360, held: false));
         host.Step(host.Pointer(PointAt(releaseOver), 360));
 
         Assert.Equal(clicks, heard.Count);
+        Assert.Equal(interactable ? 1f : 0.6f, Shade(), 1e-3f);
+    }
+
+    [Fact]
+    public void A_button_shades_the_graphic_it_targets_and_leaves_its_own_image_as_it_is()
+    {
+        var host = new HeadlessHost();
+        var row = host.World.AddPanel(host.World.AddCanvas().Transform, "Row", new(0.5f, 0.5f), new(0.5f, 0.5f), new(600, 80));
+        var button = host.World.AddButton(row.Transform, "Toggle", Vector2.Zero, new List<string>());
+        button.TargetGraphic = row.GetComponent<UIImage>();
+        button.Interactable = false;
+        host.Step();
+        float Shade(SceneObject o) => host.World.Rendering.Commands.Single(c => c.Source0 == o.GetComponent<UIImage>()).Color.R;
+
+        Assert.Equal(0.6f, Shade(row), 1e-3f);
+        Assert.Equal(1f, Shade(button.SceneObject), 1e-3f);
     }
 
     private static (HeadlessHost Host, Dictionary<string, UIButton> Buttons, List<string> Clicks) Menu()

@@ -30,9 +30,10 @@ internal static partial class Figures
     public static string Shown(string what)
     {
         double at = MonotonicMilliseconds();
+        double cpu = CpuTime().TotalMilliseconds;
         using var self = Process.GetCurrentProcess();
         double sinceStart = (DateTime.Now - self.StartTime).TotalMilliseconds - (MonotonicMilliseconds() - at);
-        return string.Create(CultureInfo.InvariantCulture, $"{what} shown {sinceStart:F0} ms after the process started (at {at:F1} ms on the monotonic clock)");
+        return string.Create(CultureInfo.InvariantCulture, $"{what} shown {sinceStart:F0} ms after the process started (at {at:F1} ms on the monotonic clock), {cpu:F0} ms of processor time");
     }
 
     public static string Run(long frames, int warmUpFrames, TimeSpan cpuAtWarmUp, TimeSpan mainThreadAtWarmUp, double clockAtWarmUp)

@@ -12,6 +12,7 @@ internal static class Report
     [
         new("first plain frame, ms after start", f => f.FirstFrameMs, "F0", 1.2),
         new("first frame with content, ms", f => f.FirstGameFrameMs, "F0", 1.2),
+        new("processor time to it, ms", f => f.FirstGameFrameCpuMs, "F0", null),
         new("CPU a frame, whole run, ms", f => f.CpuMsPerFrame, "F2", null),
         new("CPU a frame, settled, ms", f => f.SettledCpuMsPerFrame, "F2", 0.8),
         new("main thread a frame, settled, ms", f => f.SettledMainThreadMsPerFrame, "F2", null),
@@ -20,7 +21,7 @@ internal static class Report
     ];
 
     public static string Brief(RunFigures f) => string.Create(CultureInfo.InvariantCulture,
-        $"first {f.FirstFrameMs:F0} ms, game {f.FirstGameFrameMs:F0} ms, CPU {f.CpuMsPerFrame:F2}/{f.SettledCpuMsPerFrame:F2} ms, {f.PeakMegabytes:F0} MB, {f.SettledFramesPerSecond:F1} fps");
+        $"first {f.FirstFrameMs:F0} ms, game {f.FirstGameFrameMs:F0} ms (CPU {f.FirstGameFrameCpuMs:F0} ms), CPU {f.CpuMsPerFrame:F2}/{f.SettledCpuMsPerFrame:F2} ms, {f.PeakMegabytes:F0} MB, {f.SettledFramesPerSecond:F1} fps");
 
     /// <summary>The table of <paramref name="rounds"/>, tok's figures against the bare program's, with the targets.</summary>
     public static void Print(IReadOnlyList<(RunFigures Tok, RunFigures Bare)> rounds)

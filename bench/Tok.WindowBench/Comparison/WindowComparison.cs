@@ -50,6 +50,16 @@ internal static partial class WindowComparison
             RunBare(self, screen.Name, recording, font, 120);
             Console.WriteLine($"font: {font}");
 
+            // First starts, each in a data folder of its own, so each paints its art and caches it: a new player's start.
+            var firstStarts = new List<(RunFigures Tok, RunFigures Bare)>();
+            for (int r = 0; r < rounds; r++)
+            {
+                string fresh = Directory.CreateDirectory(Path.Combine(work.FullName, $"tok-first-{r}")).FullName;
+                var first = Pair(r % 2 == 0, () => RunTok(tok, screen.Name, fresh, 2 * SettleFrames), () => RunBare(self, screen.Name, recording, font, 2 * SettleFrames));
+                firstStarts.Add(first);
+                Console.WriteLine($"  first start {r + 1}: tok {Report.Brief(first.Tok)} | bare {Report.Brief(first.Bare)}");
+            }
+
             string[] lateLevel = ["--level", RoundRecorder.LateLevel.ToString(CultureInfo.InvariantCulture)];
             var results = new List<(RunFigures Tok, RunFigures Bare)>();
             var lateResults = new List<(RunFigures Tok, RunFigures Bare)>();
@@ -64,6 +74,9 @@ internal static partial class WindowComparison
                 Console.WriteLine($"  round {r + 1}: tok {Report.Brief(early.Tok)} | bare {Report.Brief(early.Bare)}");
                 Console.WriteLine($"           late: tok {Report.Brief(lateLevelRun.Tok)} | bare {Report.Brief(lateLevelRun.Bare)}");
             }
+            Console.WriteLine();
+            Console.WriteLine($"A first start (no art cache yet: tok paints its art and caches it), {2 * SettleFrames} frames, tok against the bare program:");
+            Report.Print(firstStarts);
             Console.WriteLine();
             Console.WriteLine("The round from its first level, tok against the bare program drawing the early frame:");
             Report.Print(results);

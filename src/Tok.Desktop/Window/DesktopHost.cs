@@ -20,8 +20,9 @@ internal static class DesktopHost
 
     private static readonly Raylib_cs.Color StartColor = new(22, 32, 64, 255);
 
-    /// <param name="noWindow">What <see cref="WindowStart.Prepare"/> found in the way of a window, or null.</param>
-    public static int Run(GameSession session, TextWriter error, StartupTimes startup, string? noWindow)
+    /// <param name="noWindow">What <see cref="WindowStart"/> found in the way of a window, or null.</param>
+    /// <param name="startArt">Starts the art's warm-up; called once the window is open.</param>
+    public static int Run(GameSession session, TextWriter error, StartupTimes startup, string? noWindow, Action startArt)
     {
         if (noWindow is not null)
         {
@@ -38,6 +39,8 @@ internal static class DesktopHost
         startup.Done("window settings");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, "Tok");
+        // Reading the art (tens of megabytes) beside the GL driver's start slows that start by more than it gains.
+        startArt();
         DisplayProbe.Release();
         startup.Done("window");
         if (!Raylib.IsWindowReady())

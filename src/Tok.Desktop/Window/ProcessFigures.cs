@@ -78,12 +78,13 @@ internal static partial class ProcessFigures
         return 0;
     }
 
-    /// <summary>"First frame shown 312 ms after the process started (at 81234.5 ms on the monotonic clock)".</summary>
+    /// <summary>"First frame shown 312 ms after the process started (at 81234.5 ms on the monotonic clock), 405 ms of processor time".</summary>
     public static string Shown(string what)
     {
-        // The clock is read first: the process's start is slow to read the first time, and that is no part of the frame.
+        // The clocks are read first: the process's start is slow to read the first time, and that is no part of the frame.
         double at = MonotonicMilliseconds();
+        double cpu = CpuTime().TotalMilliseconds;
         double sinceStart = MillisecondsSinceStart() - (MonotonicMilliseconds() - at);
-        return string.Create(CultureInfo.InvariantCulture, $"{what} shown {sinceStart:F0} ms after the process started (at {at:F1} ms on the monotonic clock)");
+        return string.Create(CultureInfo.InvariantCulture, $"{what} shown {sinceStart:F0} ms after the process started (at {at:F1} ms on the monotonic clock), {cpu:F0} ms of processor time");
     }
 }

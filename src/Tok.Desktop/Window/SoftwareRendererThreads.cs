@@ -12,7 +12,7 @@ namespace Tok.Desktop.Window;
 internal static partial class SoftwareRendererThreads
 {
     public const string Variable = "LP_NUM_THREADS";
-    public const int Threads = 2;
+    public const string Threads = "2";
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
@@ -21,20 +21,22 @@ internal static partial class SoftwareRendererThreads
     public static string? Cap()
     {
         if (Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } chosen) return chosen;
-        string value = Threads.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        // .NET keeps its own copy of the environment on Unix; Mesa reads the C library's, so both are set.
-        Environment.SetEnvironmentVariable(Variable, value);
+        const string value = Threads;
+        // Mesa reads the C library's environment; .NET reads a copy of its own, and setting a variable there costs a
+        // millisecond on the way to the first frame. Set in the C library alone, the cap reaches the driver and stays
+        // out of what programs Tok starts (a browser for a link) inherit.
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
             try
             {
-                SetEnv(Variable, value, 1);
+                return SetEnv(Variable, value, 1) == 0 ? value : null;
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
             {
                 return null;
             }
         }
+        Environment.SetEnvironmentVariable(Variable, value);
         return value;
     }
 }

@@ -2,8 +2,9 @@ namespace Tok.Game.Art.Cache;
 
 /// <summary>
 /// Where Tok's art comes from at start-up: the cache in the data folder when it was made by this very painter and
-/// checks out whole, else fresh paint, written to the cache sprite by sprite as it is painted, for the next start. A damaged, foreign or
-/// stale cache is never trusted, only painted over; a cache that cannot be written costs the next start its speed, nothing else.
+/// checks out whole, else fresh paint, written to the cache sprite by sprite as it is painted, for the next start.
+/// A damaged, foreign or stale cache is never trusted, only painted over; a cache that cannot be written costs the
+/// next start its speed, nothing else.
 /// </summary>
 public static class ArtCache
 {

@@ -79,6 +79,12 @@ internal sealed partial class ArtCacheFile : IDisposable
             }
             return new ArtCacheFile(handle, jobs);
         }
+        catch (Exception e) when (e is FormatException or EndOfStreamException or DecoderFallbackException)
+        {
+            // A header that checks out but does not read: a cache laid out by an older Tok, say.
+            handle.Dispose();
+            throw new Rejected($"its header is not sound: {e.Message}");
+        }
         catch
         {
             handle.Dispose();

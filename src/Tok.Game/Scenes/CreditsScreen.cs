@@ -21,8 +21,9 @@ public static class CreditsScreen
     {
         var art = assets.Art;
         var (overlay, p) = InfoScreen.Build(canvas, assets, beneath, "CreditsScreen", "CREDITS", new Vector2(1020, 620));
-        Image(p, "Mole", art.Skins[0].Preview, TopLeft, new Vector2(40, -40), new Vector2(120, 120));
-        Image(p, "Hammer", art.Hammer, TopRight, new Vector2(-40, -46), new Vector2(110, 110));
+        // In the panel's top corners, clear of its wooden rim and of the team's lines between them.
+        Image(p, "Mole", art.Skins[0].Preview, TopLeft, new Vector2(72, -50), new Vector2(110, 110));
+        Image(p, "Hammer", art.Hammer, TopRight, new Vector2(-72, -54), new Vector2(100, 100));
         Text(p, "TeamHeading", "MADE BY THE TOK STUDIO TEAM", 30, Top, new Vector2(0, -60), new Vector2(600, 40), Heading, outline: false);
         Text(p, "Team", "Game design, code, art and sound: the Tok Studio team", 24, Top, new Vector2(0, -100), new Vector2(640, 32), Ink, outline: false);
         Text(p, "Made", "Every picture and every sound in Tok is made by Tok's own code\nwhen the game starts: no art or sound files are shipped.",

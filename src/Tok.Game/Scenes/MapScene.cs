@@ -48,6 +48,9 @@ public static class MapScene
         Text(title.Transform, "Text", "STORY MAP", 46, Center, new Vector2(0, 8), new Vector2(420, 60));
         var home = Button(canvas.Transform, "Home", "", art.RoundButton, TopLeft, new Vector2(20, -16), new Vector2(88, 88), icon: art.IconHome);
         home.AddListener(map.HomeButtonPressed);
+        // The arrows walk the road of levels and confirm starts the one lit; were home a place they could land, the
+        // first arrow would select it and confirm would go home instead. Escape goes home.
+        home.Navigable = false;
         canvas.AddComponent<BackOnCancel>().back = home;
         world.CreateObject("EventSystem").AddComponent<EventSystem>();
     }

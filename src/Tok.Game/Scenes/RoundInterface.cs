@@ -76,7 +76,9 @@ public sealed class RoundInterface
         // The level badge sits under the number, which belongs to the progress bar itself.
         var badge = Image(Progress.Transform, "Badge", art.RoundButton, new Vector2(0, 0.5f), new Vector2(-32, 0), new Vector2(62, 62));
         badge.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        var level = Text(Progress.Transform, "Text", "1", 30, new Vector2(0, 0.5f), new Vector2(-32, 2), new Vector2(52, 40));
+        // No wider than the badge's disc: a level of three digits (an endless round goes on to 200) is drawn smaller
+        // to fit it instead of running over its rim.
+        var level = Text(Progress.Transform, "Text", "1", 30, new Vector2(0, 0.5f), new Vector2(-32, 2), new Vector2(40, 40));
         level.Rect.Pivot = new Vector2(0.5f, 0.5f);
 
         var pause = Button(bar, "PauseButton", "", art.RoundButton, TopRight, new Vector2(-18, -12), new Vector2(80, 80), icon: art.IconPause);
@@ -86,9 +88,9 @@ public sealed class RoundInterface
     }
 
     /// <summary>"NEW BEST!" under the best score: hidden until a score beats the best, then it beats like a heart.</summary>
-    private static void NewBestBadge(Transform panel)
+    private static void NewBestBadge(Transform panel, float y)
     {
-        var badge = Text(panel, "NewBest", "NEW BEST!", 34, Center, new Vector2(0, -29), new Vector2(300, 40), UiKit.Gold).SceneObject;
+        var badge = Text(panel, "NewBest", "NEW BEST!", 34, Center, new Vector2(0, y), new Vector2(300, 40), UiKit.Gold).SceneObject;
         var pulse = new Engine.Animation.AnimationClip("NewBest", 0.8f, loop: true)
             .Animate("", Engine.Animation.AnimatedProperty.Scale, new Engine.Animation.Key(0, 1f), new Engine.Animation.Key(0.2f, 1.18f, Engine.Animation.Ease.Out),
                 new Engine.Animation.Key(0.45f, 0.96f, Engine.Animation.Ease.InOut), new Engine.Animation.Key(0.8f, 1f));
@@ -117,23 +119,34 @@ public sealed class RoundInterface
         return [resume, restart, open, menu];
     }
 
-    /// <summary>Time's Up and the win screens: the next level where there is one, then restart and menu side by side.</summary>
+    /// <summary>The story's win screen has a row more than the others, for its next level's button: its panel is that much taller.</summary>
+    private const float NextLevelRow = 100f;
+
+    private bool HasNextLevel(bool victory) => victory && _kind == RoundKind.Story;
+
+    /// <summary>
+    /// Time's Up and the win screens: the next level where there is one, then restart and menu side by side. The
+    /// buttons keep clear of the beating new-best badge above them and of the panel's rim below, in focus too.
+    /// </summary>
     private List<UIButton> EndButtons(Transform b, bool victory)
     {
         var art = _assets.Art;
-        Text(b, "TextScore", "SCORE 0", 46, Center, new Vector2(0, 70), new Vector2(520, 60), Ink, outline: false);
-        Text(b, "TextHighScore", "HIGH SCORE 0", 32, Center, new Vector2(0, 14), new Vector2(520, 44), Tok.Engine.Color.FromHex("#a0522d"), outline: false);
-        NewBestBadge(b);
+        bool next = HasNextLevel(victory);
+        // The scores move up by half the extra row, the buttons down by the other half.
+        float lift = next ? NextLevelRow / 2 : 0f;
+        Text(b, "TextScore", "SCORE 0", 46, Center, new Vector2(0, 70 + lift), new Vector2(520, 60), Ink, outline: false);
+        Text(b, "TextHighScore", "HIGH SCORE 0", 32, Center, new Vector2(0, 14 + lift), new Vector2(520, 44), Tok.Engine.Color.FromHex("#a0522d"), outline: false);
+        NewBestBadge(b, -29 + lift);
         var buttons = new List<UIButton>();
-        float y = -90;
-        if (victory && _kind == RoundKind.Story)
+        float y = -100 + lift;
+        if (next)
         {
-            var next = Button(b, "Next", "NEXT LEVEL", art.ButtonGreen, Center, new Vector2(0, y), new Vector2(360, 80), icon: art.IconPlay);
-            var loader = next.SceneObject.AddComponent<TokLoadLevel>();
+            var nextButton = Button(b, "Next", "NEXT LEVEL", art.ButtonGreen, Center, new Vector2(0, y), new Vector2(360, 80), icon: art.IconPlay);
+            var loader = nextButton.SceneObject.AddComponent<TokLoadLevel>();
             loader.soundLoad = _assets.Sounds.Load;
-            next.AddListener(loader.NextLevel);
-            buttons.Add(next);
-            y -= 92;
+            nextButton.AddListener(loader.NextLevel);
+            buttons.Add(nextButton);
+            y -= NextLevelRow;
         }
         // Wide enough for "PLAY AGAIN" beside its icon at the font size of the pause screen's buttons.
         buttons.Add(RestartButton(b, victory && _kind != RoundKind.Story ? "PLAY AGAIN" : "RESTART", new Vector2(-128, y), new Vector2(240, 80), fontSize: 28));
@@ -166,7 +179,7 @@ public sealed class RoundInterface
         var art = _assets.Art;
         var screen = Fill(canvas, name);
         Shade(screen.Transform, "Shade", new Tok.Engine.Color(0.08f, 0.05f, 0.02f, 0.62f));
-        var basePanel = Image(screen.Transform, "Base", art.Panel, Center, new Vector2(0, 0), new Vector2(600, withScores ? 410 : 480));
+        var basePanel = Image(screen.Transform, "Base", art.Panel, Center, new Vector2(0, 0), new Vector2(600, !withScores ? 480 : HasNextLevel(victory) ? 410 + NextLevelRow : 410));
         basePanel.PreserveAspect = false;
         var b = basePanel.Transform;
         // As wide as the panel: "LEVEL CLEARED!" is the longest title a panel has.

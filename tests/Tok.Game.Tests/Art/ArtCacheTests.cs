@@ -55,7 +55,19 @@ public sealed class ArtCacheTests : IDisposable
         { "cut short", path => Truncate(path, 0.5), "damaged" },
         { "a few bytes left", path => Truncate(path, 0.001), "too short" },
         { "something else entirely", path => File.WriteAllText(path, new string('x', 200)), "damaged" },
+        // Sound checksums over what is not a header of this layout: the header's length pointing before the file, or at bytes that do not read.
+        { "a header longer than the file", path => Resealed(path, 1000, []), "header is not sound" },
+        { "a header that does not read", path => Resealed(path, 20, [.. Enumerable.Repeat((byte)0xFF, 20)]), "header is not sound" },
     };
+
+    /// <summary>Rewrites the file as <paramref name="body"/>, then a header length and a checksum that match it.</summary>
+    private static void Resealed(string path, long headerLength, byte[] body)
+    {
+        byte[] content = [.. body, .. BitConverter.GetBytes(headerLength)];
+        var sum = new Checksum();
+        sum.Append(content);
+        File.WriteAllBytes(path, [.. content, .. BitConverter.GetBytes(sum.Value)]);
+    }
 
     private static void Poke(string path, double at)
     {

@@ -20,7 +20,7 @@ namespace Tok.Game.Tests.Scenes;
 /// </summary>
 public sealed class CopyReuseTests
 {
-    public static TheoryData<string> Templates => new() { "mole", "critter", "bonus text", "broken helmet", "ready-go", "interface badge" };
+    public static TheoryData<string> Templates => new() { "mole", "critter", "bonus text", "broken helmet", "ready-go", "interface badge", "bare kinds" };
 
     private static Template TemplateNamed(string name)
     {
@@ -32,6 +32,14 @@ public sealed class CopyReuseTests
             "bonus text" => EffectTemplates.BonusText(assets),
             "broken helmet" => EffectTemplates.BrokenHelmet(assets),
             "ready-go" => EffectTemplates.ReadyGo(assets),
+            // A recipe that leaves every field as new (the game gives the picture and the text later): nothing of the
+            // last copy shows.
+            "bare kinds" => new Template("Bare", root =>
+            {
+                root.AddComponent<SpriteRenderer>();
+                root.AddComponent<UIImage>();
+                root.World.CreateObject("Text", root.Transform).AddComponent<UIText>();
+            }),
             // The interface kinds the engine can keep, though no copy of the round carries them yet.
             _ => new Template("Badge", root =>
             {
@@ -110,6 +118,8 @@ public sealed class CopyReuseTests
         Vector3 v => v + Vector3.One,
         Color => new Color(0.1f, 0.2f, 0.3f, 0.4f),
         string[] => new[] { "changed" },
+        // A picture of another copy, or none where there was one.
+        _ when type == typeof(Sprite) => value is null ? TokAssets.Shared.Art.Pow : null,
         _ => null,
     };
 

@@ -111,6 +111,26 @@ public sealed class GameFlowTests
         Assert.Equal(RoundScene.LevelsName, host.World.Scenes.ActiveScene.Name);
     }
 
+    // The first arrow lights the last open level, the next ones walk the road, and confirm starts the lit level; only
+    // Escape (or a click) goes home.
+    [Theory]
+    [InlineData(new[] { 3 }, 2)]
+    [InlineData(new[] { 2 }, 2)]
+    [InlineData(new[] { 3, 2, 2 }, 0)]
+    [InlineData(new[] { 1, 1 }, 1)]
+    public void The_story_map_starts_the_level_the_arrows_walked_to(int[] pushes, int started)
+    {
+        var (host, _) = Game(MapScene.Name);
+        host.World.Preferences.SetInt(Tok.Game.Frontend.LevelsMap.MaxLevelReachedKey, 2);
+        host.World.Scenes.LoadScene(MapScene.Name);
+        host.Run(10);
+        foreach (int dir in pushes) Tok.Game.Tests.Settings.Navigation.Push(host, dir);
+        Tok.Game.Tests.Settings.Navigation.Press(host, i => i with { Submit = true });
+        host.Run(60);
+        Assert.Equal(RoundScene.StoryName, host.World.Scenes.ActiveScene.Name);
+        Assert.Equal(started, TokRun.Of(host.World).StoryLevel);
+    }
+
     [Fact]
     public void Choices_on_the_skin_screen_and_the_sound_switch_survive_a_restart()
     {

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Tok.Engine;
 using Tok.Engine.UI;
+using Tok.Game.Ads;
+using Tok.Game.Ads.Inspector;
 using Tok.Game.Gameplay;
+using Tok.Game.Platform.Ads;
 using Tok.Game.Scenes;
 
 using Tok.TestSupport.Ads;
@@ -118,6 +121,69 @@ public sealed class LayoutTests
         Assert.True(Inside(ribbon, window, 4), $"{screen.Name} at {width}x{height}: ribbon {ribbon} leaves the window");
     }
 
+    public static TheoryData<string, int, int> TopBanners() => AtEverySize("small", "adaptive", "smart");
+
+    [Theory]
+    [MemberData(nameof(TopBanners))]
+    public void No_banner_at_the_top_covers_the_ad_inspectors_header_or_its_panels(string kind, int width, int height)
+    {
+        using var game = new AdsGame(width, height);
+        Show(game, MenuScene.Name);
+        var world = game.Host.World;
+        var inspector = AdInspector.Install(world, visible: true);
+        var manager = (AdmobAdsManager)AdHub.Mediation(world)!;
+        (Action load, Action show) = kind switch
+        {
+            "small" => ((Action)manager.LoadSmallBanner, (Action)(() => manager.ShowSmallBanner(AdPosition.Top))),
+            "adaptive" => (manager.LoadSmallAdaptiveBanner, () => manager.ShowSmallAdaptiveBanner(AdPosition.Top)),
+            _ => (manager.LoadSmallSmartBanner, () => manager.ShowSmallSmartBanner(AdPosition.Top)),
+        };
+        load();
+        game.Host.Run(120);
+        show();
+        game.Host.Run(10);
+        var banners = world.Objects.Where(o => o.Name.StartsWith("Banner ", StringComparison.Ordinal) && o.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(banners);
+        var panel = inspector.Transform.Find("Panel")!;
+        var parts = Enumerable.Range(0, panel.ChildCount).Select(i => panel.GetChild(i).SceneObject).ToList();
+        Assert.Contains(parts, p => p.Name == "Header");
+        var window = (Vector2.Zero, new Vector2(width, height));
+        foreach (var part in parts)
+        {
+            Assert.True(Inside(Bounds(part), window), $"{kind} at {width}x{height}: the inspector's {part.Name} {Bounds(part)} leaves the window");
+            foreach (var banner in banners)
+                Assert.False(Meet(Bounds(part), Bounds(banner)), $"{kind} at {width}x{height}: {banner.Name} {Bounds(banner)} covers the inspector's {part.Name} {Bounds(part)}");
+        }
+    }
+
+    public static TheoryData<string> InfoScreens() => new() { "HowToPlay", "Credits" };
+
+    [Theory]
+    [MemberData(nameof(InfoScreens))]
+    public void The_information_screens_keep_their_pictures_and_texts_off_the_panels_rim_and_apart(string opener)
+    {
+        using var game = new AdsGame();
+        var panel = OpenOverMenu(game, opener).Find("Base")!;
+        var inside = PanelInside(Bounds(panel));
+        // The ribbon and the back button sit on the rim on purpose; everything else is on the panel.
+        var onRim = new[] { panel.Find("Ribbon")!, panel.Find("Back")! };
+        var parts = game.Host.World.Objects
+            .Where(o => o.ActiveInHierarchy && o.GetComponent<UIRect>() is not null && Tok.Game.Tests.Settings.Navigation.Under(o, panel) && o != panel)
+            .Where(o => !onRim.Any(r => Tok.Game.Tests.Settings.Navigation.Under(o, r)))
+            .ToList();
+        Assert.NotEmpty(parts);
+        foreach (var part in parts)
+            Assert.True(Inside(Bounds(part), inside), $"{opener}: {part.Name} {Bounds(part)} is on the panel's rim (inside is {inside})");
+        // No two texts run into each other (the mole cards' notes once stood so close that they read as one line).
+        // A text's box has room above and below its letters, so each is taken at the middle half of its height.
+        static (Vector2 Min, Vector2 Max) Letters((Vector2 Min, Vector2 Max) r) =>
+            (new Vector2(r.Min.X, r.Min.Y + (r.Max.Y - r.Min.Y) / 4), new Vector2(r.Max.X, r.Max.Y - (r.Max.Y - r.Min.Y) / 4));
+        var texts = parts.Where(o => o.GetComponent<UIText>() is not null).Select(o => (o.Name, Rect: Letters(Bounds(o)))).ToList();
+        for (int i = 0; i < texts.Count; i++)
+            for (int j = i + 1; j < texts.Count; j++)
+                Assert.False(Meet(texts[i].Rect, texts[j].Rect), $"{opener}: {texts[i].Name} {texts[i].Rect} meets {texts[j].Name} {texts[j].Rect}");
+    }
+
     public static readonly TheoryData<int, int> DesktopSizes = new() { { 1024, 768 }, { 1280, 720 }, { 1680, 720 } };
 
     /// <summary>The panel's wooden rim, as painted: 30 of its 500 pixels on each side, 25 of 388 at the top and 35 at the bottom.</summary>
@@ -211,6 +277,49 @@ public sealed class LayoutTests
             Assert.True(Inside(Bounds(label), Bounds(card), SkinScene.CardFrame * scale * 0.9f),
                 $"card {i} at {width}x{height}: label {Bounds(label)} leaves the frame of {Bounds(card)}");
         }
+    }
+
+    public static TheoryData<string, bool> EndPanels() => new()
+    {
+        { RoundScene.EndlessName, false }, { RoundScene.LevelsName, false }, { RoundScene.LevelsName, true },
+        { RoundScene.StoryName, false }, { RoundScene.StoryName, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(EndPanels))]
+    public void The_end_of_round_panels_keep_their_texts_and_buttons_on_the_panel_and_apart(string scene, bool won)
+    {
+        var host = new Tok.Engine.Hosting.HeadlessHost(5);
+        TokGame.Install(host.World, new GameHostOptions { Scene = scene });
+        host.Run(3);
+        var round = host.World.FindObjectOfType<RoundController>()!;
+        host.RunUntil(() => round.startDelay <= 0, 600);
+        // A first score is a new best, so the panel shows everything it can.
+        round.score = 250;
+        if (won) round.Victory(0f);
+        else round.GameOver(0f);
+        host.Run(60);
+        // Measured with nothing in focus; each button is then given the room focus takes.
+        host.World.UI.Select(null);
+        host.Run(30);
+        var panel = (won ? round.victoryCanvas : round.gameOverCanvas)!.Find("Base")!;
+        var inside = PanelInside(Bounds(panel));
+        // Buttons grow a little in focus, one at a time, and the new-best badge beats: each keeps that room.
+        var parts = new[] { "TextScore", "TextHighScore", "NewBest", "Next", "Restart", "Menu" }
+            .Where(n => panel.Find(n) is { ActiveInHierarchy: true })
+            .Select(n => (Name: n, Rect: Bounds(panel.Find(n)!), Button: panel.Find(n)!.GetComponent<UIButton>() is not null))
+            .Select(p => (p.Name, p.Rect, Grown: Grow(p.Rect, p.Name == "NewBest" ? 1.18f : p.Button ? 1.1f : 1f), p.Button))
+            .ToList();
+        Assert.Equal(won && scene == RoundScene.StoryName, parts.Any(p => p.Name == "Next"));
+        Assert.Contains(parts, p => p.Name == "NewBest");
+        string where = $"{scene} {(won ? "won" : "lost")}";
+        foreach (var part in parts)
+            Assert.True(Inside(part.Grown, inside), $"{where}: {part.Name} {part.Grown} leaves the panel's inside {inside}");
+        // The texts' boxes are taller than their letters; what must never happen is a button over anything else.
+        foreach (var a in parts)
+            foreach (var b in parts)
+                if (a.Name != b.Name && (a.Button || b.Button))
+                    Assert.False(Meet(a.Grown, b.Button ? b.Rect : b.Grown), $"{where}: {a.Name} {a.Grown} meets {b.Name} {b.Rect}");
     }
 
     [Theory]

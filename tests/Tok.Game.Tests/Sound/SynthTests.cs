@@ -31,7 +31,7 @@ public sealed class SynthTests
         float[] loop = new float[1000];
         loop[900] = 1f;
 
-        Mastering.ProcessLooped(loop, s => new Echo(200.0 / Rate, feedback: 0f, wet: 0.5f, Rate, dampingHz: 20000).Process(s));
+        Mastering.ProcessLooped(loop, new Echo(200.0 / Rate, feedback: 0f, wet: 0.5f, Rate, dampingHz: 20000).Process);
 
         Assert.Equal(1f, loop[900]);
         Assert.Equal(0.5f, loop[100], 2);

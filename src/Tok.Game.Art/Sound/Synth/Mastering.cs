@@ -29,12 +29,15 @@ public static class Mastering
         return samples;
     }
 
+    /// <summary>A filter that blocks everything below a few hertz, which is all a DC offset is.</summary>
+    public static OnePoleHighPass DcBlocker(int sampleRate) => new(8, sampleRate);
+
     /// <summary>Blocks everything below a few hertz, which is all a DC offset is.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void RemoveDc(float[] samples, int sampleRate)
     {
         ArgumentNullException.ThrowIfNull(samples);
-        var blocker = new OnePoleHighPass(8, sampleRate);
+        var blocker = DcBlocker(sampleRate);
         for (int i = 0; i < samples.Length; i++)
         {
             samples[i] = blocker.Process(samples[i]);
@@ -123,24 +126,30 @@ public static class Mastering
     }
 
     /// <summary>
-    /// Runs a stateful effect over a loop as it will be heard on repeat: the effect first hears the
-    /// loop once to fill its delay lines, then its output for the second pass is kept. Reverb tails and
-    /// filter memory therefore carry across the loop point instead of starting cold.
+    /// Runs a stateful effect, one sample at a time, over a loop as it will be heard on repeat: the effect first hears
+    /// the loop once to fill its delay lines, then its output for the second pass replaces the loop. Reverb tails and
+    /// filter memory therefore carry across the loop point instead of starting cold. Works in place: a loop of music
+    /// is megabytes, and the two passes need no copy of it.
     /// </summary>
-    public static void ProcessLooped(float[] loop, Action<float[]> effect)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void ProcessLooped(float[] loop, Func<float, float> effect)
     {
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(effect);
-        float[] twice = new float[loop.Length * 2];
-        loop.CopyTo(twice, 0);
-        loop.CopyTo(twice, loop.Length);
-        effect(twice);
-        Array.Copy(twice, loop.Length, loop, 0, loop.Length);
+        foreach (float sample in loop)
+        {
+            effect(sample);
+        }
+
+        for (int i = 0; i < loop.Length; i++)
+        {
+            loop[i] = effect(loop[i]);
+        }
     }
 
     /// <summary>
-    /// Turns a loop so that it starts at the quietest zero crossing within <paramref name="searchSamples"/>
-    /// of its start: its first play then begins from silence, and the seam stays a natural step.
+    /// Turns a loop, in place, so that it starts at the quietest zero crossing within <paramref name="searchSamples"/>
+    /// of its start: its first play then begins from silence, and the seam stays a natural step. Gives the loop back.
     /// </summary>
     public static float[] RotateToQuietCrossing(float[] loop, int searchSamples)
     {
@@ -162,15 +171,11 @@ public static class Mastering
             }
         }
 
-        if (best == 0)
-        {
-            return loop;
-        }
-
-        float[] turned = new float[length];
-        Array.Copy(loop, best, turned, 0, length - best);
-        Array.Copy(loop, 0, turned, length - best, best);
-        return turned;
+        // Turning left by best: both parts reversed, then the whole, which moves every sample without a second buffer.
+        loop.AsSpan(0, best).Reverse();
+        loop.AsSpan(best).Reverse();
+        loop.AsSpan().Reverse();
+        return loop;
     }
 
     private static float FadeGain(double x) => (float)(0.5 - 0.5 * Math.Cos(Math.PI * x));

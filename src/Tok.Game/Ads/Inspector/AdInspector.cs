@@ -20,6 +20,26 @@ public sealed class AdInspector : Component, IRealTimeService
 
     private const float RefreshSeconds = 0.2f;
 
+    /// <summary>
+    /// The tallest banner the ad network puts at the top of the screen (an adaptive or smart banner on a tall window),
+    /// in units of the 1280x720 canvas the banners are laid out on.
+    /// </summary>
+    private const float TallestTopBanner = 90f;
+
+    private const float BannerReferenceHeight = 720f;
+
+    /// <summary>
+    /// The inspector lays out on a taller canvas than the banners, so its header and panels fit below the top banner's
+    /// band on every window. On a short window that canvas is drawn smaller than the banners' by 720 to this height,
+    /// so the band it leaves is that much taller in its own units.
+    /// </summary>
+    private const float ReferenceHeight = 760f;
+
+    private const float TopBand = TallestTopBanner * ReferenceHeight / BannerReferenceHeight;
+
+    /// <summary>Inset of the inspector's backdrop from the window's edges.</summary>
+    private const float Margin = 12f;
+
     private readonly List<KindPanel> _panels = new();
     private SceneObject? _panel;
     private UIText? _header;
@@ -53,7 +73,9 @@ public sealed class AdInspector : Component, IRealTimeService
         }
         var o = world.CreateObject("AdInspector");
         world.MakePersistent(o);
-        o.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var canvas = o.AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        canvas.ReferenceHeight = ReferenceHeight;
         var inspector = o.AddComponent<AdInspector>();
         inspector.SetVisible(visible);
         return inspector;
@@ -119,16 +141,18 @@ public sealed class AdInspector : Component, IRealTimeService
         _panel = World.CreateObject("Panel", root);
         var rect = _panel.AddComponent<UIRect>();
         rect.Stretch = true;
-        rect.Inset = 12;
+        rect.Inset = Margin;
         _panel.AddComponent<UIImage>().Color = new Color(0.05f, 0.07f, 0.1f, 0.88f);
         var panel = _panel.Transform;
-        _header = InspectorParts.Label(panel, "Header", new Vector2(16, 8), new Vector2(1220, 30), 20, Color.White);
+        // The backdrop runs under the top banner; what is written on it starts below the banner.
+        float top = TopBand - Margin;
+        _header = InspectorParts.Label(panel, "Header", new Vector2(16, top), new Vector2(1220, 30), 20, Color.White);
 
         var kinds = InspectedKinds.All;
         for (int i = 0; i < kinds.Length; i++)
         {
             int column = i / 4, row = i % 4;
-            var offset = new Vector2(16 + column * (KindPanel.Size.X + 24), 44 + row * (KindPanel.Size.Y + 8));
+            var offset = new Vector2(16 + column * (KindPanel.Size.X + 24), top + 36 + row * (KindPanel.Size.Y + 8));
             _panels.Add(new KindPanel(panel, kinds[i], offset, Manager));
         }
     }

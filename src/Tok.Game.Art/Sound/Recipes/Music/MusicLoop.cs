@@ -23,11 +23,13 @@ internal static class MusicLoop
         PlayKeys(roomy);
         PlayMelody(roomy);
 
-        Mastering.ProcessLooped(roomy.Samples, s => new SmallRoom(0.55f, 0.35f).Process(s));
+        Mastering.ProcessLooped(roomy.Samples, new SmallRoom(0.55f, 0.35f).Process);
         dry.Mix(roomy);
 
         float[] mix = dry.Samples;
-        Mastering.ProcessLooped(mix, s => Mastering.RemoveDc(s, SampleRate));
+        // A struct: the lambda keeps the one filter whose state carries from sample to sample.
+        var dcBlocker = Mastering.DcBlocker(SampleRate);
+        Mastering.ProcessLooped(mix, s => dcBlocker.Process(s));
         Mastering.NormalizePeak(mix, 1f);
         Mastering.SoftClip(mix);
         Mastering.NormalizePeak(mix, Peak);
