@@ -100,6 +100,15 @@ public sealed class AnimationStateMachine : Component, IEngineComponent
     public void SetBool(string name, bool value) => (_bools ??= new Dictionary<string, bool>(StringComparer.Ordinal))[name] = value;
     public bool GetBool(string name) => _bools is not null && _bools.TryGetValue(name, out var v) && v;
 
+    /// <summary>
+    /// Binds <paramref name="state"/>'s clip now rather than when it first plays (its targets are still looked up
+    /// then): for a state every life of the object plays, so that its first play mid-round makes nothing.
+    /// </summary>
+    public void Prepare(string state)
+    {
+        if (_states.TryGetValue(state, out var s)) _ = s.Binding;
+    }
+
     /// <summary>Plays <paramref name="state"/>; if it is the current state it carries on where it is.</summary>
     public void Play(string state)
     {
