@@ -8,11 +8,12 @@ namespace Tok.Bench;
 
 /// <summary>
 /// What one scenario measured over its counted frames: every byte the main thread allocated in them, and apart from
-/// that the steady frames (those in which no scene loaded) with their sections, and the loads.
+/// that the steady frames (those in which no scene loaded and no round ended) with their sections, the loads and the
+/// round ends.
 /// </summary>
 public sealed record Measurement(string Scenario, int Frames, double BytesPerFrame, double FramesPerSecond,
     int Gen0Collections, double SteadyBytesPerFrame, int Loads, double BytesPerLoad,
-    double EarlyBytesPerFrame, double HookBytesPerFrame, double LateBytesPerFrame);
+    double EarlyBytesPerFrame, double HookBytesPerFrame, double LateBytesPerFrame, int Ends, double BytesPerEnd);
 
 /// <summary>Runs a scenario headless with no recorder: warm-up first, then the counted frames.</summary>
 public static class FrameMeter
@@ -37,8 +38,9 @@ public static class FrameMeter
         int loads = first.ScenesLoaded;
         while (frame < warmUp) Step(host, player, frame++);
 
-        long earlyBytes = 0, hookBytes = 0, lateBytes = 0, benchBytes = 0, loadBytes = 0;
-        int loadFrames = 0;
+        long earlyBytes = 0, hookBytes = 0, lateBytes = 0, benchBytes = 0, loadBytes = 0, endBytes = 0;
+        int loadFrames = 0, endFrames = 0;
+        bool over = scenario.RoundOver?.Invoke(world) ?? false;
         int gen0 = GC.CollectionCount(0);
         long total = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
@@ -47,7 +49,14 @@ public static class FrameMeter
             long before = GC.GetAllocatedBytesForCurrentThread();
             Step(host, player, frame++);
             long after = GC.GetAllocatedBytesForCurrentThread();
-            if (first.ScenesLoaded == loads)
+            bool wasOver = over;
+            over = scenario.RoundOver?.Invoke(world) ?? false;
+            if (first.ScenesLoaded == loads && over && !wasOver)
+            {
+                endFrames++;
+                endBytes += after - before;
+            }
+            else if (first.ScenesLoaded == loads)
             {
                 earlyBytes += first.LastReading - before;
                 hookBytes += last.LastReading - first.LastReading;
@@ -68,11 +77,12 @@ public static class FrameMeter
         clock.Stop();
         total = GC.GetAllocatedBytesForCurrentThread() - total - benchBytes;
         gen0 = GC.CollectionCount(0) - gen0;
-        double steadyFrames = Math.Max(1, frames - loadFrames);
+        double steadyFrames = Math.Max(1, frames - loadFrames - endFrames);
 
         return new Measurement(scenario.Name, frames, total / (double)frames, frames / clock.Elapsed.TotalSeconds, gen0,
-            (total - loadBytes) / steadyFrames, loadFrames, loadFrames == 0 ? 0 : loadBytes / (double)loadFrames,
-            earlyBytes / steadyFrames, hookBytes / steadyFrames, lateBytes / steadyFrames);
+            (total - loadBytes - endBytes) / steadyFrames, loadFrames, loadFrames == 0 ? 0 : loadBytes / (double)loadFrames,
+            earlyBytes / steadyFrames, hookBytes / steadyFrames, lateBytes / steadyFrames,
+            endFrames, endFrames == 0 ? 0 : endBytes / (double)endFrames);
     }
 
     private static SectionProbe LateProbe(World world)

@@ -38,9 +38,9 @@ if (chosen.Length == 0)
 bool optimized = typeof(World).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled != true;
 Console.WriteLine($"Tok.Bench on {RuntimeInformation.FrameworkDescription}, {Environment.ProcessorCount} cores, {(optimized ? "Release" : "DEBUG build: figures are not representative, use -c Release")}");
 Console.WriteLine($"headless, no recorder, {(warmUp is { } w ? w.ToString(CultureInfo.InvariantCulture) : $"{Scenario.DefaultWarmUp} (rounds: {Scenario.RoundWarmUp})")} warm-up frames, then {frames} measured frames; 1/60 s per frame");
-Console.WriteLine("steady: the frames in which no scene loaded; a load (a round restarting) is counted apart, in bytes per load");
+Console.WriteLine("steady: the frames in which no scene loaded and no round ended; a load (a round restarting) and a round's end are counted apart, in bytes each");
 Console.WriteLine();
-Console.WriteLine($"{"scenario",-15} {"bytes/frame",12} {"steady",8} {"loads",6} {"bytes/load",11} {"frames/s",10} {"gen0 GCs",9}   steady bytes/frame by section: early / frame hooks / late");
+Console.WriteLine($"{"scenario",-15} {"bytes/frame",12} {"steady",8} {"loads",6} {"bytes/load",11} {"ends",5} {"bytes/end",10} {"frames/s",10} {"gen0 GCs",9}   steady bytes/frame by section: early / frame hooks / late");
 // Unmeasured passes first, for a couple of seconds: the JIT recompiles hot code in the background for a while after
 // start-up, and a scenario measured before that settles would be slower only for being first.
 var settle = Stopwatch.StartNew();
@@ -50,7 +50,7 @@ foreach (var s in chosen)
 {
     var m = FrameMeter.Measure(s, warmUp ?? s.WarmUp, frames);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{m.Scenario,-15} {m.BytesPerFrame,12:F1} {m.SteadyBytesPerFrame,8:F1} {m.Loads,6} {m.BytesPerLoad,11:F0} {m.FramesPerSecond,10:F0} {m.Gen0Collections,9}   {m.EarlyBytesPerFrame:F1} / {m.HookBytesPerFrame:F1} / {m.LateBytesPerFrame:F1}"));
+        $"{m.Scenario,-15} {m.BytesPerFrame,12:F1} {m.SteadyBytesPerFrame,8:F4} {m.Loads,6} {m.BytesPerLoad,11:F0} {m.Ends,5} {m.BytesPerEnd,10:F0} {m.FramesPerSecond,10:F0} {m.Gen0Collections,9}   {m.EarlyBytesPerFrame:F1} / {m.HookBytesPerFrame:F1} / {m.LateBytesPerFrame:F1}"));
 }
 Console.WriteLine();
 foreach (var s in chosen) Console.WriteLine($"{s.Name}: {s.Description}");

@@ -32,7 +32,7 @@ public static class Scenarios
                 var bot = new RoundBot { Tours = false };
                 return (world, _) => bot.Next(world, InputSnapshot.Idle(1280, 720));
             },
-            WarmUp: Scenario.RoundWarmUp),
+            WarmUp: Scenario.RoundWarmUp, RoundOver: RoundIsOver),
         new("tour-splash",
             "from the splash with the simulated ad network and local analytics, the bot (skill 0.4) touring the menu, every mode, skins and the map, with ads and scene loads",
             world => InstallWithOutsideWorld(world, scene: null, bot: false),
@@ -50,7 +50,7 @@ public static class Scenarios
                 var bot = new RoundBot { Tours = false };
                 return (world, _) => bot.Next(world, InputSnapshot.Idle(1280, 720));
             },
-            WarmUp: Scenario.RoundWarmUp),
+            WarmUp: Scenario.RoundWarmUp, RoundOver: RoundIsOver),
         LateRound("round-late", 27, "level 28, a wave of eight moles"),
         LateRound("round-top", RoundScene.EndlessLevels - 1, "the table's last level, where the climb stops"),
         new("round-idle",
@@ -70,7 +70,7 @@ public static class Scenarios
                     return InputSnapshot.Idle(1280, 720);
                 };
             },
-            WarmUp: Scenario.RoundWarmUp),
+            WarmUp: Scenario.RoundWarmUp, RoundOver: RoundIsOver),
         new("story-map",
             "the story map's 31 level buttons, the pointer circling over them (each hovered button grows)",
             world => TokGame.Install(world, new GameHostOptions { Scene = MapScene.Name, Seed = 1 }),
@@ -113,7 +113,9 @@ public static class Scenarios
                 return bot.Next(world, InputSnapshot.Idle(1280, 720));
             };
         },
-        WarmUp: Scenario.RoundWarmUp);
+        WarmUp: Scenario.RoundWarmUp, RoundOver: RoundIsOver);
+
+    private static bool RoundIsOver(World world) => world.FindObjectOfType<TokGameController>() is { isGameOver: true };
 
     /// <summary>The game as the desktop puts it together, its analytics written to a folder of the benchmark's own.</summary>
     private static void InstallWithOutsideWorld(World world, string? scene, bool bot)

@@ -55,6 +55,26 @@ public class AnimationTests
     }
 
     [Fact]
+    public void A_state_bound_ahead_still_finds_the_children_added_after_and_an_unknown_one_is_ignored()
+    {
+        SceneObject? arm = null;
+        var (host, machine) = Machine(m =>
+        {
+            m.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
+            m.AddState("Swing", new AnimationClip("Swing", 1f).Animate("Arm", AnimatedProperty.PositionX, new Key(0, 0), new Key(1, 10)));
+            m.DefaultState = "Idle";
+            m.Prepare("Swing");
+            m.Prepare("Nothing");
+            // The animated child comes after the machine was told to bind its swing, as a scene may build it.
+            arm = m.World.CreateObject("Arm", m.Transform);
+        });
+
+        machine.Play("Swing");
+        host.Run(5);
+        Assert.Equal(5f, arm!.Transform.LocalPosition.X, 1e-3f);
+    }
+
+    [Fact]
     public void A_state_moves_on_when_its_clip_ends_and_bool_transitions_switch_states()
     {
         var (host, machine) = Machine(m =>

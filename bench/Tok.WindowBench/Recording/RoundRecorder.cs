@@ -48,7 +48,7 @@ public static class RoundRecorder
     }
 
     private static bool Visible(DrawCommand c) => c.Color.A > 0f && (c.Kind != DrawKind.Sprite || c.Sprite is not null)
-        && (c.Kind != DrawKind.Text || !string.IsNullOrEmpty(c.Text));
+        && (c.Kind != DrawKind.Text || !c.Text.IsEmpty);
 
     private static RecordedFrame Convert(DrawCommand[] commands, Tok.Engine.Color clear, string description)
     {
@@ -68,7 +68,7 @@ public static class RoundRecorder
             {
                 Kind = c.Kind switch { DrawKind.Sprite => RecordedKind.Sprite, DrawKind.Rect => RecordedKind.Rect, _ => RecordedKind.Text },
                 Sprite = sprite,
-                Text = c.Text,
+                Text = c.Text.IsEmpty ? null : c.Text.ToString(),
                 Position = c.Position,
                 Size = c.Size,
                 Origin = c.Origin,

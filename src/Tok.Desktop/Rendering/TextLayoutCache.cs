@@ -1,54 +1,80 @@
-using System.Text;
-using Raylib_cs;
+using System.Runtime.InteropServices;
+using Tok.Engine.Rendering;
 
 namespace Tok.Desktop.Rendering;
 
 /// <summary>
-/// Layouts by text, so a text shown frame after frame is split, encoded and measured once. Texts that change
-/// (a score) leave old layouts behind; those not drawn for a while are dropped.
+/// Layouts by what a text says, so a text shown frame after frame is split, encoded and measured once. A text is
+/// looked up by a hash of its characters and then compared character by character, so a number drawn from its value
+/// needs no string, and two texts whose hashes collide still get layouts of their own. Texts that change (a score)
+/// leave old layouts behind; those not drawn for a while are dropped and their layouts reused for new texts.
 /// </summary>
-internal sealed unsafe class TextLayoutCache(Font font)
+internal sealed class TextLayoutCache(LineMeasure measure, TextHash? hash = null)
 {
     private const int SweepEvery = 600;
-    private const int KeepAtMost = 512;
+    // Past this many layouts a sweep drops those not drawn lately; every text still drawn keeps its layout.
+    private const int KeepAtMost = 128;
 
-    private readonly Dictionary<string, TextLayout> _layouts = new(StringComparer.Ordinal);
+    private readonly TextHash _hash = hash ?? (static text => string.GetHashCode(text, StringComparison.Ordinal));
+    // The first layout of each hash; the others with that hash follow it through NextWithSameHash.
+    private readonly Dictionary<int, TextLayout> _byHash = new();
+    private readonly Stack<TextLayout> _dropped = new();
     private long _nextSweep = SweepEvery;
 
-    public int Count => _layouts.Count;
+    public int Count { get; private set; }
 
-    public TextLayout Get(string text, long frame)
+    public TextLayout Get(in TextContent text, long frame) => Get(text.Write(stackalloc char[TextContent.ScratchLength]), frame);
+
+    public TextLayout Get(ReadOnlySpan<char> text, long frame)
     {
-        if (!_layouts.TryGetValue(text, out var layout))
+        ref var first = ref CollectionsMarshal.GetValueRefOrAddDefault(_byHash, _hash(text), out _);
+        var layout = first;
+        while (layout is not null && !layout.Says(text)) layout = layout.NextWithSameHash;
+        if (layout is null)
         {
-            layout = Build(text);
-            _layouts[text] = layout;
+            layout = _dropped.Count > 0 ? _dropped.Pop() : new TextLayout();
+            layout.Fill(text, measure);
+            layout.NextWithSameHash = first;
+            first = layout;
+            Count++;
         }
         layout.LastUsed = frame;
         if (frame >= _nextSweep) Sweep(frame);
         return layout;
     }
 
-    private TextLayout Build(string text)
-    {
-        var parts = text.Replace("\r", "", StringComparison.Ordinal).Split('\n');
-        var lines = new byte[parts.Length][];
-        var widths = new float[parts.Length];
-        for (int i = 0; i < parts.Length; i++)
-        {
-            var bytes = new byte[Encoding.UTF8.GetByteCount(parts[i]) + 1];
-            Encoding.UTF8.GetBytes(parts[i], bytes);
-            lines[i] = bytes;
-            fixed (byte* p = bytes) widths[i] = Raylib.MeasureTextEx(font, (sbyte*)p, font.BaseSize, 0f).X;
-        }
-        return new TextLayout(lines, widths);
-    }
-
     private void Sweep(long frame)
     {
         _nextSweep = frame + SweepEvery;
-        if (_layouts.Count <= KeepAtMost) return;
-        foreach (var (text, layout) in _layouts)
-            if (layout.LastUsed < frame - SweepEvery) _layouts.Remove(text);
+        if (Count <= KeepAtMost) return;
+        foreach (int key in _byHash.Keys)
+        {
+            // Unlinks the chain's stale layouts in place: writing through the reference leaves the dictionary's
+            // enumeration valid, and removing a key during it is allowed.
+            ref var link = ref CollectionsMarshal.GetValueRefOrNullRef(_byHash, key);
+            var layout = link;
+            TextLayout? kept = null, last = null;
+            while (layout is not null)
+            {
+                var next = layout.NextWithSameHash;
+                layout.NextWithSameHash = null;
+                if (layout.LastUsed < frame - SweepEvery)
+                {
+                    _dropped.Push(layout);
+                    Count--;
+                }
+                else
+                {
+                    if (last is null) kept = layout; else last.NextWithSameHash = layout;
+                    last = layout;
+                }
+                layout = next;
+            }
+            if (kept is null) _byHash.Remove(key);
+            else link = kept;
+        }
     }
 }
+
+/// <summary>A hash of a text's characters.</summary>
+internal delegate int TextHash(ReadOnlySpan<char> text);

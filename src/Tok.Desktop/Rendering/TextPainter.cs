@@ -26,7 +26,7 @@ internal sealed unsafe class TextPainter : IDisposable
     {
         (_font, Source) = FontLoader.Load();
         _ownsFont = Source != FontLoader.BuiltInName;
-        _layouts = new TextLayoutCache(_font);
+        _layouts = new TextLayoutCache(MeasureLine);
     }
 
     /// <summary>Where the font came from (a file path, or the built-in font).</summary>
@@ -40,9 +40,14 @@ internal sealed unsafe class TextPainter : IDisposable
         return true;
     }
 
+    private float MeasureLine(ReadOnlySpan<byte> line)
+    {
+        fixed (byte* p = line) return Raylib.MeasureTextEx(_font, (sbyte*)p, _font.BaseSize, 0f).X;
+    }
+
     public void Draw(in DrawCommand c, long frame)
     {
-        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f || c.Color.A <= 0f) return;
+        if (c.Text.IsEmpty || c.FontSize <= 0f || c.Color.A <= 0f) return;
         var layout = _layouts.Get(c.Text, frame);
         float baseSize = _font.BaseSize;
         float size = c.FontSize;
@@ -52,7 +57,7 @@ internal sealed unsafe class TextPainter : IDisposable
 
         float scale = size / baseSize;
         float advance = size * LineSpacing;
-        int lineCount = layout.Lines.Length;
+        int lineCount = layout.LineCount;
         float top = (c.Size.Y - (size + (lineCount - 1) * advance)) * 0.5f;
 
         bool rotated = c.Rotation != 0f;
@@ -76,7 +81,7 @@ internal sealed unsafe class TextPainter : IDisposable
             for (int i = 0; i < lineCount; i++)
             {
                 var at = LinePosition(c, layout, i, corner, top, advance, scale, !rotated);
-                fixed (byte* text = layout.Lines[i])
+                fixed (byte* text = layout.Line(i))
                     for (int k = 0; k < OutlineOffsets.Length; k++)
                         Raylib.DrawTextEx(_font, (sbyte*)text, at + OutlineOffsets[k] * thickness, size, 0f, outline);
             }
@@ -86,7 +91,7 @@ internal sealed unsafe class TextPainter : IDisposable
         for (int i = 0; i < lineCount; i++)
         {
             var at = LinePosition(c, layout, i, corner, top, advance, scale, !rotated);
-            fixed (byte* text = layout.Lines[i]) Raylib.DrawTextEx(_font, (sbyte*)text, at, size, 0f, color);
+            fixed (byte* text = layout.Line(i)) Raylib.DrawTextEx(_font, (sbyte*)text, at, size, 0f, color);
         }
 
         if (rotated) Rlgl.PopMatrix();
@@ -94,7 +99,7 @@ internal sealed unsafe class TextPainter : IDisposable
 
     private static Vector2 LinePosition(in DrawCommand c, TextLayout layout, int line, Vector2 corner, float top, float advance, float scale, bool snap)
     {
-        float width = layout.Widths[line] * scale;
+        float width = layout.Width(line) * scale;
         float x = c.Align switch
         {
             TextAlign.Left => 0f,

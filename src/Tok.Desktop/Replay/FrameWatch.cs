@@ -64,8 +64,9 @@ internal abstract class FrameWatch : IFrameObserver, ILogSink
     public string LastTexts()
     {
         var texts = new StringBuilder();
+        Span<char> scratch = stackalloc char[TextContent.ScratchLength];
         foreach (var c in World.Rendering.Commands)
-            if (c.Kind == DrawKind.Text && !string.IsNullOrEmpty(c.Text)) texts.Append(texts.Length > 0 ? " | " : "").Append(c.Text);
+            if (c.Kind == DrawKind.Text && !c.Text.IsEmpty) texts.Append(texts.Length > 0 ? " | " : "").Append(c.Text.Write(scratch));
         return texts.ToString();
     }
 }

@@ -94,11 +94,22 @@ public sealed class AnimationStateMachine : Component, IEngineComponent
     public AnimationStateMachine AddTransition(string from, string parameter, bool value, string to)
     {
         (_transitions ??= new List<Transition>()).Add(new Transition(from, parameter, value, to));
+        // The parameter is known, false, from now on: setting it later (a squash mid-round) then only changes its value.
+        (_bools ??= new Dictionary<string, bool>(StringComparer.Ordinal)).TryAdd(parameter, false);
         return this;
     }
 
     public void SetBool(string name, bool value) => (_bools ??= new Dictionary<string, bool>(StringComparer.Ordinal))[name] = value;
     public bool GetBool(string name) => _bools is not null && _bools.TryGetValue(name, out var v) && v;
+
+    /// <summary>
+    /// Binds <paramref name="state"/>'s clip now rather than when it first plays (its targets are still looked up
+    /// then): for a state every life of the object plays, so that its first play mid-round makes nothing.
+    /// </summary>
+    public void Prepare(string state)
+    {
+        if (_states.TryGetValue(state, out var s)) _ = s.Binding;
+    }
 
     /// <summary>Plays <paramref name="state"/>; if it is the current state it carries on where it is.</summary>
     public void Play(string state)

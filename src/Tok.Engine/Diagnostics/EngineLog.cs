@@ -16,7 +16,8 @@ public sealed class EngineLog
     public EngineLog(IEnumerable<ILogSink> sinks)
     {
         _sinks = new List<ILogSink>(sinks);
-        if (_sinks.Count == 0) _early = new List<(LogLevel, string)>();
+        // Room for every early line at once, so that a world with no sink yet (a benchmark's) never grows it mid-play.
+        if (_sinks.Count == 0) _early = new List<(LogLevel, string)>(EarlyLineLimit);
     }
 
     public bool Enabled { get; set; } = true;

@@ -33,7 +33,7 @@ public sealed class FrameRecorder
     {
         var list = new List<string>();
         foreach (var c in _world.Rendering.Commands)
-            if (c.Kind == DrawKind.Text && c.Text is not null) list.Add(c.Text);
+            if (c.Kind == DrawKind.Text && !c.Text.IsEmpty) list.Add(c.Text.ToString());
         return list;
     }
 

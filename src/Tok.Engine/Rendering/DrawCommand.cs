@@ -11,7 +11,8 @@ public struct DrawCommand
 {
     public DrawKind Kind;
     public Sprite? Sprite;
-    public string? Text;
+    /// <summary>What a text command says (a string, or a number with its prefix); empty for sprites and rectangles.</summary>
+    public TextContent Text;
     public Vector2 Position;
     public Vector2 Size;
     public Vector2 Origin;

@@ -11,7 +11,34 @@ public sealed class UIText : UIGraphic, IEngineComponent, IWorldDrawable
 {
     public UIText() => RaycastTarget = false;
 
-    public string Text { get; set; } = "";
+    private TextContent _content = "";
+    private string? _text = "";
+
+    /// <summary>What the text says, as a string; a number shown with <see cref="Content"/> is written out when read.</summary>
+    public string Text
+    {
+        get => _text ??= _content.ToString();
+        set
+        {
+            _text = value ?? "";
+            _content = _text;
+        }
+    }
+
+    /// <summary>
+    /// What the text says, as it is drawn. A number (<see cref="TextContent.Number"/>) is drawn from its value, so
+    /// a score that changes every hit makes no string.
+    /// </summary>
+    public TextContent Content
+    {
+        get => _content;
+        set
+        {
+            _content = value;
+            _text = value.IsNumber ? null : value.ToString();
+        }
+    }
+
     public float FontSize { get; set; } = 32f;
     public TextAlign Align { get; set; } = TextAlign.Center;
     public Color Outline { get; set; } = Color.Clear;
@@ -21,14 +48,14 @@ public sealed class UIText : UIGraphic, IEngineComponent, IWorldDrawable
 
     internal override void Emit(RenderModel model, float scale, int screenHeight)
     {
-        if (Text.Length == 0 || Color.A <= 0f) return;
+        if (_content.IsEmpty || Color.A <= 0f) return;
         var r = Rect;
         var pivotCanvas = r.ToCanvas(Vector2.Zero);
         var px = r.LaidOutSize * r.CanvasScale * scale;
         model.Add(new DrawCommand
         {
             Kind = DrawKind.Text,
-            Text = Text,
+            Text = _content,
             Position = new Vector2(pivotCanvas.X * scale, screenHeight - pivotCanvas.Y * scale),
             Size = px,
             Origin = new Vector2(r.Pivot.X * px.X, (1 - r.Pivot.Y) * px.Y),
@@ -46,7 +73,7 @@ public sealed class UIText : UIGraphic, IEngineComponent, IWorldDrawable
     {
         ResetGraphic();
         RaycastTarget = false;
-        Text = "";
+        Content = "";
         FontSize = 32f;
         Align = TextAlign.Center;
         Outline = Color.Clear;
@@ -81,17 +108,18 @@ public sealed class UIText : UIGraphic, IEngineComponent, IWorldDrawable
 
     void IWorldDrawable.Emit(RenderModel model, Camera camera)
     {
-        if (Text.Length == 0 || Color.A <= 0f) return;
+        if (_content.IsEmpty || Color.A <= 0f) return;
         var scale = Transform.LossyScale;
         float ppu = camera.PixelsPerUnit;
         float size = FontSize / 100f * ppu * MathF.Abs(scale.Y);
         var screen = camera.WorldToScreenPoint(Transform.Position);
         // A world text has no box: it is centred on its position with room for a few lines.
-        var box = new Vector2(size * Math.Max(1, Text.Length), size * 1.25f * (1 + CountLines()));
+        var chars = _content.Write(stackalloc char[TextContent.ScratchLength]);
+        var box = new Vector2(size * Math.Max(1, chars.Length), size * 1.25f * (1 + chars.Count('\n')));
         model.Add(new DrawCommand
         {
             Kind = DrawKind.Text,
-            Text = Text,
+            Text = _content,
             Position = new Vector2(screen.X, World.Screen.Height - screen.Y),
             Size = box,
             Origin = box * 0.5f,
@@ -102,13 +130,6 @@ public sealed class UIText : UIGraphic, IEngineComponent, IWorldDrawable
             Align = Align,
             Source0 = this,
         });
-    }
-
-    private int CountLines()
-    {
-        int n = 0;
-        foreach (var ch in Text) if (ch == '\n') n++;
-        return n;
     }
 
     void IEngineComponent.Register(World world) => world.Rendering.AddDrawable(this);

@@ -11,7 +11,7 @@ namespace Tok.Game.Bot;
 /// </summary>
 internal sealed class BotView
 {
-    private readonly List<(string Text, Vector2 Centre)> _labels = new(64);
+    private readonly List<(TextContent Text, Vector2 Centre)> _labels = new(64);
     private readonly List<Vector2> _moles = new(16);
 
     /// <summary>Where the waiting moles' faces are; a span, so that looking at them every frame allocates nothing.</summary>
@@ -26,8 +26,8 @@ internal sealed class BotView
         {
             var c = commands[i];
             if (c.Color.A < 0.5f) continue;
-            if (c.Kind == DrawKind.Text && c.Text is { Length: > 0 } text)
-                _labels.Add((text, LabelCentre(c)));
+            if (c.Kind == DrawKind.Text && !c.Text.IsEmpty)
+                _labels.Add((c.Text, LabelCentre(c)));
             else if (c.Kind == DrawKind.Sprite && c.Layer == 0 && c.Sprite is { } sprite && IsWaitingMole(sprite.Name))
                 // The pivot is at the mole's feet: aim a little above them, at its face.
                 _moles.Add(new Vector2(c.Position.X, c.Position.Y - 0.3f * c.Size.Y));
@@ -38,7 +38,7 @@ internal sealed class BotView
     public Vector2? Find(string text)
     {
         foreach (var (t, centre) in _labels)
-            if (t == text) return centre;
+            if (t.Is(text)) return centre;
         return null;
     }
 
@@ -49,17 +49,17 @@ internal sealed class BotView
     {
         into.Clear();
         foreach (var (t, centre) in _labels)
-            if (t == text) into.Add(centre);
+            if (t.Is(text)) into.Add(centre);
         return into.Count;
     }
 
     public bool ShowsStartingWith(string prefix) => FindStartingWith(prefix) is not null;
 
     /// <summary>The first text drawn that starts with <paramref name="prefix"/>, if any.</summary>
-    public string? FindStartingWith(string prefix)
+    public TextContent? FindStartingWith(string prefix)
     {
         foreach (var (t, _) in _labels)
-            if (t.StartsWith(prefix, StringComparison.Ordinal)) return t;
+            if (t.StartsWith(prefix)) return t;
         return null;
     }
 

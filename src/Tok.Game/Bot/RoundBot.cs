@@ -2,6 +2,7 @@ using System.Numerics;
 using Tok.Engine;
 using Tok.Engine.Hosting;
 using Tok.Engine.Input;
+using Tok.Engine.Rendering;
 
 namespace Tok.Game.Bot;
 
@@ -156,8 +157,8 @@ public sealed class RoundBot : IInputFilter
         {
             // The end panel reads "SCORE n" once it has counted up.
             _endRead = true;
-            string? text = _view.FindStartingWith("SCORE ");
-            FinishedRounds.Add(text is not null && int.TryParse(text.AsSpan(6), System.Globalization.CultureInfo.InvariantCulture, out int score) ? score : -1);
+            var text = _view.FindStartingWith("SCORE ") is { } shown ? shown.Write(stackalloc char[TextContent.ScratchLength]) : default;
+            FinishedRounds.Add(text.Length > 6 && int.TryParse(text[6..], System.Globalization.CultureInfo.InvariantCulture, out int score) ? score : -1);
         }
         if (!Tours || _restarts < 1)
         {

@@ -25,6 +25,10 @@ public sealed class TokControlsScreen : Component
     private float _listenStarted;
     private long _stoppedFrame = -1;
 
+    // The cell being bound. The key pressed for it also reaches the menus as what it did until now (a direction moves
+    // the focus before this screen sees the key), so the focus is put back on it.
+    private ObjectHandle _cell;
+
     public bool IsListening => _listening is not null;
 
     private ControlBindings? Bindings => TokRun.Of(World).Controls;
@@ -48,6 +52,7 @@ public sealed class TokControlsScreen : Component
     {
         if (Bindings is not { } b || IsListening) return;
         _listening = (action, slot);
+        _cell = World.UI.Selected;
         _listenFrame = World.Time.FrameCount;
         _listenStarted = World.Time.RealtimeSinceStartup;
         SetCell(action, slot, "...");
@@ -75,6 +80,7 @@ public sealed class TokControlsScreen : Component
     protected override void OnFrame()
     {
         if (_listening is not { } l || Bindings is not { } b || World.Time.FrameCount == _listenFrame) return;
+        if (_cell.Target is { } cell && World.UI.Selected != cell) World.UI.Select(cell);
         var action = ControlAction.All[l.Action];
         if (World.Time.RealtimeSinceStartup - _listenStarted > ListenSeconds)
         {
@@ -109,6 +115,8 @@ public sealed class TokControlsScreen : Component
     private void Stop(string message)
     {
         _listening = null;
+        if (_cell.Target is { } cell && World.UI.Selected != cell) World.UI.Select(cell);
+        _cell = default;
         _stoppedFrame = World.Time.FrameCount;
         Refresh();
         Say(message);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tok.Engine;
 using Tok.Engine.Animation;
 using Tok.Engine.Audio;
+using Tok.Engine.Rendering;
 using Tok.Engine.UI;
 using Tok.Game.Ads;
 
@@ -59,7 +60,7 @@ public abstract class RoundController : Component
 
     private RoundTexts? _texts;
 
-    /// <summary>The run's number texts: the score, points and clock are shown without making strings.</summary>
+    /// <summary>The run's texts made once: the level-up copies and the best scores' keys.</summary>
     protected RoundTexts Texts => _texts ??= TokRun.Of(World).Texts;
 
     /// <summary>The skin templates this round copies into its mole slots.</summary>
@@ -103,7 +104,8 @@ public abstract class RoundController : Component
         showDelayCount = 0f;
     }
 
-    protected string HighScoreKey => World.Scenes.ActiveScene.Name + "HighScore";
+    /// <summary>The preference key of the scene's best score.</summary>
+    protected string HighScoreKey => Texts.HighScoreKey(World.Scenes.ActiveScene.Name);
 
     private bool _begun;
 
@@ -262,23 +264,10 @@ public abstract class RoundController : Component
     /// <summary>Shows the clock and ends the round once it has run out.</summary>
     public abstract void UpdateTime();
 
-    private double _shownSeconds = double.NaN;
-    private string? _shownClock;
-
-    /// <summary>
-    /// Shows the clock in whole seconds. The clock is drawn every frame; its text is made again only when the second
-    /// changes, so a running clock makes no garbage.
-    /// </summary>
+    /// <summary>Shows the clock in whole seconds, drawn from its value so that a running clock makes no garbage.</summary>
     protected void ShowClock()
     {
-        if (timeText is null) return;
-        double whole = ClockFormat.WholeSeconds(timeLeft);
-        if (whole != _shownSeconds || _shownClock is null)
-        {
-            _shownSeconds = whole;
-            _shownClock = Texts.Clock(whole);
-        }
-        timeText.Text = _shownClock;
+        if (timeText is not null) timeText.Content = RoundTexts.Clock(ClockFormat.WholeSeconds(timeLeft));
     }
 
     public void Pause(bool showMenu)
@@ -330,7 +319,7 @@ public abstract class RoundController : Component
     /// </summary>
     private void ShowScores(SceneObject screen, bool storeSceneBest)
     {
-        SetChildText(screen, "Base/TextScore", "SCORE " + ClockFormat.Plain(score));
+        SetChildText(screen, "Base/TextScore", TextContent.Number(score, "SCORE "));
         bool own = BestKey != HighScoreKey;
         int before = own ? World.Preferences.GetInt(BestKey, 0) : highScore;
         if (storeSceneBest && score > highScore)
@@ -339,7 +328,7 @@ public abstract class RoundController : Component
             World.Preferences.SetInt(HighScoreKey, score);
         }
         if (own && score > before) World.Preferences.SetInt(BestKey, score);
-        SetChildText(screen, "Base/TextHighScore", "HIGH SCORE " + ClockFormat.Plain(own ? Math.Max(before, score) : highScore));
+        SetChildText(screen, "Base/TextHighScore", TextContent.Number(own ? Math.Max(before, score) : highScore, "HIGH SCORE "));
         bool beaten = score > before && score > 0;
         screen.Find(NewBestPath)?.SetActive(beaten);
         if (beaten) PlayRoundSound(soundNewBest);
@@ -356,10 +345,10 @@ public abstract class RoundController : Component
     /// <summary>Endless and level rounds keep the best score at victory; story victories do not.</summary>
     protected abstract bool UpdatesBestAtVictory { get; }
 
-    protected static void SetChildText(SceneObject parent, string path, string text)
+    protected static void SetChildText(SceneObject parent, string path, TextContent text)
     {
         var t = parent.Find(path)?.GetComponent<UIText>();
-        if (t is not null) t.Text = text;
+        if (t is not null) t.Content = text;
     }
 
     protected void PlayRoundSound(AudioClip? clip)
@@ -384,7 +373,7 @@ public abstract class RoundController : Component
     /// <summary>Adds a hit's points and floats exactly that number over the hit.</summary>
     protected void AddPoints(Vector3 at, int points)
     {
-        ShowFloatingText(at, Texts.Points(points));
+        ShowFloatingText(at, RoundTexts.Points(points));
         score += points;
         UpdateScore();
     }
@@ -411,7 +400,7 @@ public abstract class RoundController : Component
     /// <summary>Shows the score and checks it against the round's table.</summary>
     public void UpdateScore()
     {
-        if (scoreText is not null) scoreText.Text = Texts.Number(score);
+        if (scoreText is not null) scoreText.Content = RoundTexts.Number(score);
         CheckScore();
     }
 
@@ -470,12 +459,12 @@ public abstract class RoundController : Component
     protected virtual void Won() { }
 
     /// <summary>The floating text copy for a hit, placed above the source and tilted a little.</summary>
-    protected void ShowFloatingText(Vector3 at, string text)
+    protected void ShowFloatingText(Vector3 at, TextContent text)
     {
         if (bonusEffect is null) return;
         var copy = World.Instantiate(bonusEffect, at + new Vector3(0, 1, 0), Vector3.Zero);
         var label = copy.Find("Text")?.GetComponent<UIText>();
-        if (label is not null) label.Text = text;
+        if (label is not null) label.Content = text;
         copy.Transform.EulerAngles = new Vector3(0, 0, World.Random.Range(-10, 10));
     }
 
@@ -513,6 +502,6 @@ public abstract class RoundController : Component
     protected void ShowLevelNumber(int levelIndex)
     {
         var t = progressCanvas?.Find("Text")?.GetComponent<UIText>();
-        if (t is not null) t.Text = Texts.Number(levelIndex + 1);
+        if (t is not null) t.Content = RoundTexts.Number(levelIndex + 1);
     }
 }

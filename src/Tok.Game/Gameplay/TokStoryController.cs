@@ -1,4 +1,5 @@
 using Tok.Engine;
+using Tok.Engine.Rendering;
 using Tok.Engine.UI;
 using Tok.Game.Ads;
 
@@ -66,7 +67,7 @@ public sealed class TokStoryController : RoundController
         HideScreensAndReadBest();
         UpdateLevel();
         _row.scoreToCompleteLevel += BandBonus(Level);
-        if (TargetScore is not null) TargetScore.Text = "Target Score: " + ClockFormat.Plain(_row.scoreToCompleteLevel);
+        if (TargetScore is not null) TargetScore.Content = TextContent.Number(_row.scoreToCompleteLevel, "Target Score: ");
         if (LevelNumberText is not null) LevelNumberText.Text = "Level: " + ClockFormat.Plain(Level + 1);
     }
 

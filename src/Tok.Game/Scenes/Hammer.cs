@@ -57,6 +57,8 @@ public static class Hammer
                 .Animate("Squasher", AnimatedProperty.ColliderEnabled, new Key(0, 0), new Key(0.07f, 1, Ease.Step), new Key(0.15f, 0, Ease.Step))
                 .Event(0f, "PlaySwing"), next: "HammerIdle");
         anim.DefaultState = "HammerIdle";
+        // Every round swings: its first blow should not be the frame that binds the swing.
+        anim.Prepare("HammerDown");
         root.AddComponent<HammerVoice>().swing = assets.Sounds.Swing;
         return root;
     }

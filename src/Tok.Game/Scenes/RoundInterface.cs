@@ -76,7 +76,9 @@ public sealed class RoundInterface
         // The level badge sits under the number, which belongs to the progress bar itself.
         var badge = Image(Progress.Transform, "Badge", art.RoundButton, new Vector2(0, 0.5f), new Vector2(-32, 0), new Vector2(62, 62));
         badge.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        var level = Text(Progress.Transform, "Text", "1", 30, new Vector2(0, 0.5f), new Vector2(-32, 2), new Vector2(52, 40));
+        // No wider than the badge's disc: a level of three digits (an endless round goes on to 200) is drawn smaller
+        // to fit it instead of running over its rim.
+        var level = Text(Progress.Transform, "Text", "1", 30, new Vector2(0, 0.5f), new Vector2(-32, 2), new Vector2(40, 40));
         level.Rect.Pivot = new Vector2(0.5f, 0.5f);
 
         var pause = Button(bar, "PauseButton", "", art.RoundButton, TopRight, new Vector2(-18, -12), new Vector2(80, 80), icon: art.IconPause);

@@ -23,17 +23,19 @@ public static class SettingsRows
     public static TokSlider Slider(Transform parent, SceneArt art, string name, string label, float y, Action<float> changed)
     {
         var row = Row(parent, name, label, y, art);
-        var track = Image(row.Transform, "Track", art.BarBack, new Vector2(0, 0.5f), new Vector2(292, 0), new Vector2(220, 30));
+        // Between the name and the percentage, with room for the handle at either end: at 0 % it stands half off the
+        // track's start, at 100 % half past its end, and covers neither text.
+        var track = Image(row.Transform, "Track", art.BarBack, new Vector2(0, 0.5f), new Vector2(322, 0), new Vector2(190, 30));
         track.PreserveAspect = false;
         track.RaycastTarget = false;
         track.Rect.Pivot = new Vector2(0, 0.5f);
-        var fill = Image(track.Transform, "Fill", art.BarFill, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(212, 22));
+        var fill = Image(track.Transform, "Fill", art.BarFill, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(182, 22));
         fill.PreserveAspect = false;
         fill.Rect.Pivot = new Vector2(0, 0.5f);
         fill.Filled = true;
         var handle = Image(track.Transform, "Handle", art.RoundButton, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(42, 42));
         handle.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        var value = Text(row.Transform, "Value", "100%", 28, new Vector2(1, 0.5f), new Vector2(-44, 2), new Vector2(90, 40), ValueColor,
+        var value = Text(row.Transform, "Value", "100%", 28, new Vector2(1, 0.5f), new Vector2(-44, 2), new Vector2(76, 40), ValueColor,
             TextAlign.Right, outline: false);
         value.Rect.Pivot = new Vector2(1, 0.5f);
 

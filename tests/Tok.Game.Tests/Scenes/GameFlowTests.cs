@@ -111,6 +111,43 @@ public sealed class GameFlowTests
         Assert.Equal(RoundScene.LevelsName, host.World.Scenes.ActiveScene.Name);
     }
 
+    public static TheoryData<string> KeyboardScreens() => new() { MenuScene.Name, SkinScene.Name };
+
+    // Every control of a screen can be reached with the arrows from the one it starts on.
+    [Theory]
+    [MemberData(nameof(KeyboardScreens))]
+    public void Every_control_of_a_menu_screen_is_reached_by_the_arrows(string scene)
+    {
+        var (host, _) = Game(scene);
+        host.Run(10);
+        if (host.World.UI.Selected is null) Tok.Game.Tests.Settings.Navigation.Push(host, 1);
+        var start = host.World.UI.Selected!;
+        var controls = host.World.FindObjectsOfType<Tok.Engine.UI.Selectable>().Where(c => c.Navigable && c.IsActiveAndEnabled && c.Interactable).Select(c => c.Name).ToHashSet();
+        Assert.Equal(controls.Order(), Tok.Game.Tests.Settings.Navigation.Reachable(host, start).Order());
+    }
+
+    public static TheoryData<string, bool> EndScreens() => new()
+    {
+        { RoundScene.EndlessName, false }, { RoundScene.LevelsName, true }, { RoundScene.StoryName, true }, { RoundScene.StoryName, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(EndScreens))]
+    public void Every_button_of_an_end_of_round_panel_is_reached_by_the_arrows(string scene, bool won)
+    {
+        var (host, _) = Game(scene);
+        host.Run(3);
+        var round = host.World.FindObjectOfType<RoundController>()!;
+        host.RunUntil(() => round.startDelay <= 0, 600);
+        if (won) round.Victory(0f);
+        else round.GameOver(0f);
+        host.Run(60);
+        var panel = (won ? round.victoryCanvas : round.gameOverCanvas)!;
+        var buttons = Tok.Game.Tests.Settings.Navigation.Controls(panel);
+        Assert.Contains("Restart", buttons);
+        Assert.Equal(buttons.Order(), Tok.Game.Tests.Settings.Navigation.Reachable(host, host.World.UI.Selected!).Order());
+    }
+
     // The first arrow lights the last open level, the next ones walk the road, and confirm starts the lit level; only
     // Escape (or a click) goes home.
     [Theory]

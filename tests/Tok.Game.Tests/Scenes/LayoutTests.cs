@@ -184,6 +184,25 @@ public sealed class LayoutTests
                 Assert.False(Meet(texts[i].Rect, texts[j].Rect), $"{opener}: {texts[i].Name} {texts[i].Rect} meets {texts[j].Name} {texts[j].Rect}");
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_volume_sliders_handle_keeps_clear_of_its_name_and_its_percentage_at_either_end(float value)
+    {
+        using var game = new AdsGame();
+        var screen = OpenOverMenu(game, "Settings");
+        foreach (var slider in game.Host.World.FindObjectsOfType<Tok.Game.Frontend.TokSlider>())
+        {
+            slider.Value = value;
+            game.Host.Run(2);
+            var row = slider.SceneObject;
+            var handle = Bounds(slider.Handle!.SceneObject);
+            foreach (var text in new[] { "Label", "Value" })
+                Assert.False(Meet(handle, Bounds(row.Find(text)!)), $"{row.Name} at {value:P0}: the handle {handle} covers its {text} {Bounds(row.Find(text)!)}");
+        }
+        Assert.True(screen.ActiveInHierarchy);
+    }
+
     public static readonly TheoryData<int, int> DesktopSizes = new() { { 1024, 768 }, { 1280, 720 }, { 1680, 720 } };
 
     /// <summary>The panel's wooden rim, as painted: 30 of its 500 pixels on each side, 25 of 388 at the top and 35 at the bottom.</summary>

@@ -288,6 +288,34 @@ public sealed class ControlsScreenTests
         Assert.DoesNotContain(bindings.Current.Pairs, p => p.Source == Kp || p.Source == K);
     }
 
+    // The key pressed to be bound also reaches the menus as what it did before: a direction moves the focus, a key of
+    // the other kind than the slot's leaves the screen listening. Either way the focus stays on the cell being bound.
+    public static TheoryData<string, InputSource, bool> KeysThatAlsoNavigate => new()
+    {
+        { "MoveUpKey", Up, true },
+        { "MoveDownKey", Up, true },
+        { "StrikePad", Up, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeysThatAlsoNavigate))]
+    public void The_focus_stays_on_the_cell_being_bound_whatever_the_pressed_key_did_before(string cell, InputSource source, bool binds)
+    {
+        var (host, bindings) = Menu();
+        var logic = host.World.FindObjectOfType<TokControlsScreen>()!;
+        host.World.UI.Select(Navigation.Named(host, cell));
+        host.Step(host.Idle with { Submit = true });
+        host.Step();
+        Assert.True(logic.IsListening);
+
+        host.Step(host.Idle with { Pressed = source, NavigateUp = true });
+        host.Step();
+
+        Assert.Equal(cell, host.World.UI.Selected?.Name);
+        Assert.Equal(!binds, logic.IsListening);
+        if (binds) Assert.Equal("KEY265", Cell(host, cell));
+    }
+
     [Fact]
     public void Cancel_while_listening_stops_listening_and_a_second_cancel_goes_back_to_the_settings()
     {
