@@ -94,6 +94,8 @@ public sealed class AnimationStateMachine : Component, IEngineComponent
     public AnimationStateMachine AddTransition(string from, string parameter, bool value, string to)
     {
         (_transitions ??= new List<Transition>()).Add(new Transition(from, parameter, value, to));
+        // The parameter is known, false, from now on: setting it later (a squash mid-round) then only changes its value.
+        (_bools ??= new Dictionary<string, bool>(StringComparer.Ordinal)).TryAdd(parameter, false);
         return this;
     }
 

@@ -13,9 +13,6 @@ public sealed class RoundTexts
 {
     public const int Capacity = 2048;
 
-    /// <summary>Below this many seconds a clock is drawn from its value; past it (never, in play) it is written as a string.</summary>
-    private const double LargestClockNumber = 1e15;
-
     private readonly Dictionary<float, string> _extraTime = new(64);
     private readonly Dictionary<string, string> _highScoreKeys = new(StringComparer.Ordinal);
 
@@ -27,7 +24,8 @@ public sealed class RoundTexts
 
     /// <summary>The clock at <paramref name="wholeSeconds"/> (from <see cref="ClockFormat.WholeSeconds"/>), as <see cref="ClockFormat.Seconds"/> writes it.</summary>
     public static TextContent Clock(double wholeSeconds) =>
-        Math.Abs(wholeSeconds) < LargestClockNumber ? TextContent.Number((long)wholeSeconds, minDigits: 2) : ClockFormat.TwoDigits(wholeSeconds);
+        // A clock past what a number holds (68 years of play) is written as a string.
+        Math.Abs(wholeSeconds) <= int.MaxValue ? TextContent.Number((int)wholeSeconds, minDigits: 2) : ClockFormat.TwoDigits(wholeSeconds);
 
     /// <summary>The preference key of a round scene's best score: the scene's name and "HighScore".</summary>
     public string HighScoreKey(string scene)

@@ -48,6 +48,8 @@ public static class CritterTemplates
             .AddState("Squash", squash)
             .AddTransition("Walk", "isDead", true, "Squash");
         anim.DefaultState = "Walk";
+        // The squash comes mid-round; its binding is made with the copy, and kept for the copy's later lives.
+        anim.Prepare("Squash");
     });
     }
 }

@@ -23,7 +23,8 @@ public sealed class RoundTextsTests
         { "clock past zero", () => RoundTexts.Clock(ClockFormat.WholeSeconds(-0.2f)), "00" },
         { "clock below zero", () => RoundTexts.Clock(ClockFormat.WholeSeconds(-7f)), ClockFormat.Seconds(-7f) },
         { "clock of a long round", () => RoundTexts.Clock(1234), ClockFormat.TwoDigits(1234) },
-        { "clock past what a number holds", () => RoundTexts.Clock(1e20), ClockFormat.TwoDigits(1e20) },
+        { "clock at the most a number holds", () => RoundTexts.Clock(int.MaxValue), ClockFormat.TwoDigits(int.MaxValue) },
+        { "clock past what a number holds", () => RoundTexts.Clock(3e9), ClockFormat.TwoDigits(3e9) },
         { "end screen score", () => TextContent.Number(1200, "SCORE "), "SCORE " + ClockFormat.Plain(1200) },
         { "end screen best", () => TextContent.Number(0, "HIGH SCORE "), "HIGH SCORE 0" },
     };
