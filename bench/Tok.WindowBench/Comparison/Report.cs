@@ -5,13 +5,16 @@ namespace Tok.WindowBench.Comparison;
 /// <summary>The side-by-side table: each figure's median (and range) per program, the median of the per-round ratios, the target.</summary>
 internal static class Report
 {
-    /// <summary>One figure; a target is a ceiling on the ratio, or a floor where <paramref name="AtLeast"/>.</summary>
-    private sealed record Row(string Name, Func<RunFigures, double> Figure, string Format, double? Target, bool AtLeast = false);
+    /// <summary>
+    /// One figure; a target is a ceiling on the ratio, or a floor where <paramref name="AtLeast"/>. A start-up
+    /// target holds for starts that read the art cache: a first start paints the art once, which no bare program does.
+    /// </summary>
+    private sealed record Row(string Name, Func<RunFigures, double> Figure, string Format, double? Target, bool AtLeast = false, bool StartUp = false);
 
     private static readonly Row[] Rows =
     [
-        new("first plain frame, ms after start", f => f.FirstFrameMs, "F0", 1.2),
-        new("first frame with content, ms", f => f.FirstGameFrameMs, "F0", 1.2),
+        new("first plain frame, ms after start", f => f.FirstFrameMs, "F0", 1.2, StartUp: true),
+        new("first frame with content, ms", f => f.FirstGameFrameMs, "F0", 1.2, StartUp: true),
         new("processor time to it, ms", f => f.FirstGameFrameCpuMs, "F0", null),
         new("CPU a frame, whole run, ms", f => f.CpuMsPerFrame, "F2", null),
         new("CPU a frame, settled, ms", f => f.SettledCpuMsPerFrame, "F2", 0.8),
@@ -23,8 +26,11 @@ internal static class Report
     public static string Brief(RunFigures f) => string.Create(CultureInfo.InvariantCulture,
         $"first {f.FirstFrameMs:F0} ms, game {f.FirstGameFrameMs:F0} ms (CPU {f.FirstGameFrameCpuMs:F0} ms), CPU {f.CpuMsPerFrame:F2}/{f.SettledCpuMsPerFrame:F2} ms, {f.PeakMegabytes:F0} MB, {f.SettledFramesPerSecond:F1} fps");
 
-    /// <summary>The table of <paramref name="rounds"/>, tok's figures against the bare program's, with the targets.</summary>
-    public static void Print(IReadOnlyList<(RunFigures Tok, RunFigures Bare)> rounds)
+    /// <summary>
+    /// The table of <paramref name="rounds"/>, tok's figures against the bare program's, with the targets; for
+    /// <paramref name="firstStarts"/> the start-up figures are for information.
+    /// </summary>
+    public static void Print(IReadOnlyList<(RunFigures Tok, RunFigures Bare)> rounds, bool firstStarts = false)
     {
         Console.WriteLine($"{"",-34} {"tok: median (range)",-24} {"bare: median (range)",-24} {"tok/bare: median (range)",-26} target");
         foreach (var row in Rows)
@@ -32,7 +38,7 @@ internal static class Report
             var tok = rounds.Select(r => row.Figure(r.Tok)).ToArray();
             var bare = rounds.Select(r => row.Figure(r.Bare)).ToArray();
             var ratios = rounds.Select(r => row.Figure(r.Tok) / row.Figure(r.Bare)).ToArray();
-            string verdict = row.Target is not { } t ? "(for information)"
+            string verdict = row.Target is not { } t || (firstStarts && row.StartUp) ? "(for information)"
                 : row.AtLeast ? string.Create(CultureInfo.InvariantCulture, $">= {t:F2} {(Median(ratios) >= t ? "met" : "MISSED")}")
                 : string.Create(CultureInfo.InvariantCulture, $"<= {t:F2} {(Median(ratios) <= t ? "met" : "MISSED")}");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -75,8 +75,8 @@ internal static partial class WindowComparison
                 Console.WriteLine($"           late: tok {Report.Brief(lateLevelRun.Tok)} | bare {Report.Brief(lateLevelRun.Bare)}");
             }
             Console.WriteLine();
-            Console.WriteLine($"A first start (no art cache yet: tok paints its art and caches it), {2 * SettleFrames} frames, tok against the bare program:");
-            Report.Print(firstStarts);
+            Console.WriteLine($"A first start (no art cache yet: tok paints its art and caches it), {2 * SettleFrames} frames, tok against the bare program (its start-up targets are for the starts below, which read the cache):");
+            Report.Print(firstStarts, firstStarts: true);
             Console.WriteLine();
             Console.WriteLine("The round from its first level, tok against the bare program drawing the early frame:");
             Report.Print(results);

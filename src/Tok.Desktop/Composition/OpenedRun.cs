@@ -34,8 +34,10 @@ internal sealed class OpenedRun : IDisposable
         if (cli.Options is not { } options) return new OpenedRun(cli.ExitCode, null, null, "");
         // The art cache stays in the player's own data folder, also for a replay, which plays in a folder of its own.
         string artCache = Path.Combine(DataFolder.Resolve(options.DataDirectory), Tok.Game.Art.Cache.ArtCache.FileName);
-        // Without a window the art is wanted at once; a window starts it once it is open.
-        if (options.Headless) StartArtWarmUp(artCache);
+        // Without a window the art is wanted at once. A window starts it once it is open, because reading the cache
+        // beside the GL driver's start slows that start by more than it gains; but with no cache yet (a first start)
+        // painting takes longer than the window's whole start, so it starts at once.
+        if (options.Headless || !File.Exists(artCache)) StartArtWarmUp(artCache);
 
         var replay = options.ReplayPath is { } replayPath ? ReplayData.Open(replayPath, error) : null;
         if (options.ReplayPath is not null && replay is null) return new OpenedRun(CommandLineResult.UsageError, null, null, "");

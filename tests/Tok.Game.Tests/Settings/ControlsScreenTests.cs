@@ -243,6 +243,51 @@ public sealed class ControlsScreenTests
         Assert.All(bindings.Current.Pairs.GroupBy(p => p.Source).Where(g => g.Key.Kind == InputSourceKind.Key), g => Assert.Single(g));
     }
 
+    public static TheoryData<string, InputSource?, string, string> Listening => new()
+    {
+        // Nothing pressed for longer than the screen listens: it stops, and a key pressed later binds nothing.
+        { "StrikeKey", null, "Nothing was pressed; nothing changed.", "KEY32" },
+        // The pad's back button stops a key's listening too.
+        { "StrikeKey", East, "Nothing changed.", "KEY32" },
+        // While back's own key is listened for, Escape is that key, not a way out.
+        { "BackKey", Escape, "PAUSE / BACK: KEY256", "KEY256" },
+        { "BackPad", East, "PAUSE / BACK: PAD8", "PAD8" },
+        { "BackKey", East, "Nothing changed.", "KEY256" },
+        // A key while a pad button is listened for is passed over; the screen goes on listening and times out.
+        { "StrikePad", K, "Nothing was pressed; nothing changed.", "PAD7" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Listening))]
+    public void What_the_screen_does_with_the_input_it_hears_while_listening(string cell, InputSource? source, string message, string shown)
+    {
+        var (host, bindings) = Menu();
+        var screen = Navigation.Named(host, "ControlsScreen");
+        host.World.UI.Select(Navigation.Named(host, cell));
+        // Opened with the key that confirms: that press is not the one heard.
+        host.Step(host.Idle with { Submit = true, Pressed = Enter });
+        host.Step();
+        if (source is { } s)
+        {
+            bool cancels = s == Escape || s == East;
+            host.Step(host.Idle with { Pressed = s, Cancel = cancels });
+            host.Step();
+        }
+        if (message.StartsWith("Nothing was pressed", StringComparison.Ordinal))
+        {
+            Assert.Equal("...", Cell(host, cell));
+            host.Run((int)((TokControlsScreen.ListenSeconds + 0.5f) * 60));
+            host.Step(host.Idle with { Pressed = Kp });
+            host.Step();
+        }
+
+        Assert.Equal(message, Status(host));
+        Assert.Equal(shown, Cell(host, cell));
+        Assert.True(screen.ActiveInHierarchy);
+        Assert.False(screen.GetComponentInChildren<TokControlsScreen>()!.IsListening);
+        Assert.DoesNotContain(bindings.Current.Pairs, p => p.Source == Kp || p.Source == K);
+    }
+
     // The key pressed to be bound also reaches the menus as what it did before: a direction moves the focus, a key of
     // the other kind than the slot's leaves the screen listening. Either way the focus stays on the cell being bound.
     public static TheoryData<string, InputSource, bool> KeysThatAlsoNavigate => new()
