@@ -131,6 +131,7 @@ public static class MapScene
         var level = node.AddComponent<MapLevel>();
         level.Number = number;
         level.Lock = lockObject;
+        level.Label = label;
         level.StarsHolders = stars;
         return level;
     }

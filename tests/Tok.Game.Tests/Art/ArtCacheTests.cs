@@ -206,6 +206,23 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_cache_that_cannot_be_put_in_its_place_keeps_the_pixels_in_memory_and_leaves_no_temporary_file()
+    {
+        Sprite[] job = [Pattern("only", 3, 3, 5)];
+        var pixels = job[0].Pixels.ToArray();
+        var writer = ArtCacheFile.Writer.Start(CachePath, "v1", 1);
+        writer.Add(0, job);
+        // Something a file cannot replace has taken the cache's place since the start.
+        Directory.CreateDirectory(CachePath);
+
+        Assert.ThrowsAny<IOException>(writer.Finish);
+        Assert.Empty(_folder.GetFiles());
+        writer.Dispose();
+        Assert.False(job[0].CanReloadPixels);
+        Assert.Equal(pixels, job[0].Pixels);
+    }
+
+    [Fact]
     public void Art_that_cannot_be_cached_is_painted_whole_and_the_note_says_why()
     {
         string notAFolder = Path.Combine(_folder.FullName, "file");
