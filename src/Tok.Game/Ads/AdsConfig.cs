@@ -92,6 +92,16 @@ public sealed class AdsConfig
             warn($"Ads: '{source}' should hold a JSON object, not {(root is null ? "null" : root.GetValueKind().ToString().ToLowerInvariant())}; the shipped defaults are used.");
             return Defaults(source);
         }
+        try
+        {
+            OpenEveryObject(file);
+        }
+        catch (ArgumentException e)
+        {
+            // A key written twice in one object ("seed" and "Seed" alike, since keys match in any case): which one is meant?
+            warn($"Ads: '{source}' cannot be read ({e.Message}); the shipped defaults are used.");
+            return Defaults(source);
+        }
         var bad = new List<string>();
         EraseNulls(file, "", source, bad, warn);
         // Each value the model cannot take is reported and removed, and the file is read again without it; what is
@@ -120,6 +130,22 @@ public sealed class AdsConfig
             }
         }
         return Defaults(source);
+    }
+
+    /// <summary>
+    /// Reads the keys of every object of the file, which the parser leaves for later: a key that is there twice is
+    /// found here, where it can be reported, and not in the middle of reading.
+    /// </summary>
+    private static void OpenEveryObject(JsonNode node)
+    {
+        IEnumerable<JsonNode?> children = node switch
+        {
+            JsonObject o => o.Select(p => p.Value),
+            JsonArray a => a,
+            _ => [],
+        };
+        foreach (var child in children)
+            if (child is not null) OpenEveryObject(child);
     }
 
     /// <summary>A null reads as a value left out, so that no text or set of the model is ever null.</summary>

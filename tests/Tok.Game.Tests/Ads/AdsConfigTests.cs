@@ -16,7 +16,10 @@ public class AdsConfigTests
     [InlineData("true", "true")]
     [InlineData("{ \"enableTestAds\": tru", "not valid JSON")]
     [InlineData("", "not valid JSON")]
-    public void A_file_that_is_not_an_object_gives_the_shipped_configuration_with_one_warning(string json, string said)
+    [InlineData("{ \"storePage\": \"a\", \"storePage\": \"b\" }", "cannot be read")]
+    [InlineData("{ \"NETWORK\": [1], \"network\": { \"adapters\": 3 } }", "cannot be read")]
+    [InlineData("{ \"network\": { \"adUnits\": { \"u\": { \"fillRate\": 1, \"FillRate\": 0 } } } }", "cannot be read")]
+    public void A_file_that_cannot_be_used_as_a_whole_gives_the_shipped_configuration_with_one_warning(string json, string said)
     {
         var warnings = new List<string>();
 
