@@ -51,7 +51,7 @@ play() { echo --headless --frames "${1:-300}" --bot --seed 4 --data-dir; }
 
 # --- ads.json shapes and fields
 for shape in '[]' 'null' '5' '"x"' 'true' '{ "enableTestAds": tru' '{ "consentPartner": { "marker": null } }' \
-  '{ "network": { "seed": "x", "adUnits": { "u": { "fillRate": 7 } } } }'; do
+  '{ "network": { "seed": "x", "adUnits": { "u": { "fillRate": 7 } } } }' '{ "NETWORK": [1], "network": {} }'; do
   d=$(fresh ads); echo "$shape" >"$d/ads.json"
   row "ads.json $shape" 0 -- $(play) "$d" --ads-config "$d/ads.json"
 done

@@ -108,6 +108,7 @@ public class HostileEnvironmentTests
     [InlineData("null")]
     [InlineData("5")]
     [InlineData("{ \"consentPartner\": { \"marker\": null }, \"network\": { \"seed\": \"x\" } }")]
+    [InlineData("{ \"NETWORK\": [1], \"network\": { \"adapters\": 3 } }")]
     public void A_bad_ad_configuration_is_reported_and_the_game_plays_on_with_defaults(string json)
     {
         using var data = new TempFolder();

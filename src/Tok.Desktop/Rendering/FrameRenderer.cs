@@ -12,10 +12,17 @@ namespace Tok.Desktop.Rendering;
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    /// <summary>A sprite not drawn for five seconds belongs to a scene that is gone, or shows too rarely to keep on the GPU.</summary>
+    /// <summary>
+    /// A sprite the scene in front of the player has drawn stays on the GPU while that scene lives: a round shows a
+    /// mole's hit face or a power-up every few seconds, and reading it again each time would cost more than keeping
+    /// it. One not drawn since the scene began, nor in the last five seconds, belongs to a scene that is gone.
+    /// </summary>
     private const long EvictAfter = 300;
 
     private const long EvictEvery = 60;
+
+    private SceneInfo _scene;
+    private long _sceneBegan;
 
     private readonly SpriteTextures _textures = new();
     private readonly TextPainter _text = new();
@@ -56,7 +63,12 @@ internal sealed class FrameRenderer : IDisposable
     {
         var commands = world.Rendering.Commands;
         long frame = world.Time.FrameCount;
-        if (frame % EvictEvery == 0) _textures.Evict(frame - EvictAfter);
+        if (world.Scenes.ActiveScene != _scene)
+        {
+            _scene = world.Scenes.ActiveScene;
+            _sceneBegan = frame;
+        }
+        if (frame % EvictEvery == 0) _textures.Evict(Math.Min(frame - EvictAfter, _sceneBegan));
         int first = 0;
         if (commands.Count > 0 && commands[0] is { Sprite: { } backdrop } c0
             && Backdrop.Covers(c0, _textures.IsOpaque(backdrop), Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))

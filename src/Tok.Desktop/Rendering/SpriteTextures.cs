@@ -32,6 +32,12 @@ internal sealed unsafe class SpriteTextures : IDisposable
     private readonly List<(Sprite Sprite, Uploaded Texture)> _all = new(128);
     private readonly List<Texture2D> _primers = new(2);
 
+    /// <summary>
+    /// Where pixels read from the art cache wait for their upload: one buffer, as large as the largest sprite read so
+    /// far, so uploading a sprite again makes no new array.
+    /// </summary>
+    private byte[] _staging = [];
+
     /// <summary>The texture for drawing <paramref name="sprite"/> in <paramref name="frame"/>; <paramref name="drawnSmall"/> says it is shrunk enough to shimmer.</summary>
     public Texture2D Get(Sprite sprite, bool drawnSmall, long frame)
     {
@@ -92,7 +98,16 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     private Uploaded Upload(Sprite sprite)
     {
-        var u = new Uploaded(Load(sprite.Pixels, sprite.Width, sprite.Height), Backdrop.IsOpaque(sprite.Pixels));
+        ReadOnlySpan<byte> pixels;
+        if (sprite.CanReloadPixels)
+        {
+            if (_staging.Length < sprite.ByteCount) _staging = GC.AllocateUninitializedArray<byte>(sprite.ByteCount);
+            var staged = _staging.AsSpan(0, sprite.ByteCount);
+            sprite.CopyPixelsTo(staged);
+            pixels = staged;
+        }
+        else pixels = sprite.Pixels;
+        var u = new Uploaded(Load(pixels, sprite.Width, sprite.Height), Backdrop.IsOpaque(pixels));
         sprite.HostData = u;
         // The GPU holds the picture from now on; the pixels are read again (from the cache) only if the texture is let go.
         sprite.ReleasePixels();
@@ -100,7 +115,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         return u;
     }
 
-    private static Texture2D Load(byte[] rgba, int width, int height)
+    private static Texture2D Load(ReadOnlySpan<byte> rgba, int width, int height)
     {
         Texture2D texture;
         fixed (byte* pixels = rgba)

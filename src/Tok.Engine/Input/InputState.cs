@@ -149,6 +149,12 @@ public sealed class InputState
     private bool WentDown(int i) => _now[i] && !_before[i];
 
     /// <summary>
+    /// True in the frame <paramref name="button"/> went down, as the modal root itself reads it (a full-screen ad closes
+    /// on "Cancel"): the game reads neutral under the modal, and a press released again within the frame still counts.
+    /// </summary>
+    public bool GetModalButtonDown(InputButton button) => WentDown((int)button) && (_taken & (1 << (int)button)) == 0;
+
+    /// <summary>
     /// This frame's press of <paramref name="button"/> has been acted on (a screen closed on "Cancel"): readers later in
     /// the frame no longer see it go down, so one press does one thing.
     /// </summary>

@@ -10,7 +10,7 @@ namespace Tok.Engine.Rendering;
 public sealed class Sprite
 {
     private byte[]? _pixels;
-    private Func<byte[]>? _reload;
+    private PixelSource? _reload;
 
     public Sprite(string name, int width, int height, byte[] rgba, float pixelsPerUnit = 100f, Vector2? pivot = null)
         : this(name, width, height, pixelsPerUnit, pivot)
@@ -20,8 +20,8 @@ public sealed class Sprite
         _pixels = rgba;
     }
 
-    /// <summary>A sprite whose pixels <paramref name="load"/> gives the first time they are needed (and again after each release).</summary>
-    public Sprite(string name, int width, int height, Func<byte[]> load, float pixelsPerUnit = 100f, Vector2? pivot = null)
+    /// <summary>A sprite whose pixels <paramref name="load"/> reads the first time they are needed (and again after each release).</summary>
+    public Sprite(string name, int width, int height, PixelSource load, float pixelsPerUnit = 100f, Vector2? pivot = null)
         : this(name, width, height, pixelsPerUnit, pivot) => _reload = load;
 
     private Sprite(string name, int width, int height, float pixelsPerUnit, Vector2? pivot)
@@ -55,17 +55,36 @@ public sealed class Sprite
     public void ReleasePixels() => _pixels = _reload is null ? Array.Empty<byte>() : null;
 
     /// <summary>From now on the pixels come from <paramref name="load"/> (a copy written elsewhere); the ones held are let go.</summary>
-    public void ReloadPixelsFrom(Func<byte[]> load)
+    public void ReloadPixelsFrom(PixelSource load)
     {
         _reload = load;
         _pixels = null;
     }
 
+    /// <summary>How many bytes the pixels take: 4 a pixel.</summary>
+    public int ByteCount => Width * Height * 4;
+
+    /// <summary>
+    /// Writes the pixels into <paramref name="destination"/> (exactly <see cref="ByteCount"/> bytes) without keeping
+    /// them: from those held, else straight from the sprite's source. A host uploading a picture it will not keep reads
+    /// it this way into a buffer of its own, so reading a picture again makes no new array.
+    /// </summary>
+    public void CopyPixelsTo(Span<byte> destination)
+    {
+        if (destination.Length != ByteCount)
+            throw new ArgumentException($"Sprite '{Name}' has {ByteCount} bytes of pixels, the destination holds {destination.Length}.", nameof(destination));
+        if (_pixels is null && _reload is not null)
+            _reload(destination);
+        else if (Pixels.Length == ByteCount)
+            Pixels.CopyTo(destination);
+        else
+            throw new InvalidOperationException($"Sprite '{Name}' let go of pixels it cannot read again.");
+    }
+
     private byte[] Load()
     {
-        var rgba = _reload!();
-        if (rgba.Length != Width * Height * 4)
-            throw new InvalidDataException($"Sprite '{Name}' needs {Width * Height * 4} bytes, its source gave {rgba.Length}.");
+        var rgba = GC.AllocateUninitializedArray<byte>(ByteCount);
+        _reload!(rgba);
         return rgba;
     }
 

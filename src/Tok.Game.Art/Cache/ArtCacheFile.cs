@@ -112,17 +112,18 @@ internal sealed partial class ArtCacheFile : IDisposable
         }
     }
 
-    private static Func<byte[]> PixelReader(SafeFileHandle handle, long offset, int length) => () =>
+    /// <summary>Reads one sprite's pixels, at <paramref name="offset"/>, into the buffer it is given: a short read means the file was cut since it was checked.</summary>
+    private static PixelSource PixelReader(SafeFileHandle handle, long offset, int length) => destination =>
     {
-        var pixels = GC.AllocateUninitializedArray<byte>(length);
+        if (destination.Length != length)
+            throw new ArgumentException($"The art cache holds {length} bytes for this sprite, the destination takes {destination.Length}.", nameof(destination));
         int read = 0;
         while (read < length)
         {
-            int n = RandomAccess.Read(handle, pixels.AsSpan(read), offset + read);
+            int n = RandomAccess.Read(handle, destination[read..], offset + read);
             if (n == 0) throw new EndOfStreamException("the art cache ended early");
             read += n;
         }
-        return pixels;
     };
 
     private static bool HashMatches(SafeFileHandle handle, long contentLength)

@@ -1,8 +1,8 @@
 namespace Tok.Game.Ads;
 
 /// <summary>
-/// One set of ad unit identifiers. Nothing is built in: configuration (ads.json) fills it, and an empty identifier
-/// reaches the ad SDK unchanged, which then fails that tier's load and lets the waterfall move on.
+/// One set of ad unit identifiers, filled from ads.json (the shipped one where a file leaves them out). An empty
+/// identifier reaches the ad SDK unchanged, which then fails that tier's load and lets the waterfall move on.
 /// </summary>
 public sealed class AdmobId
 {

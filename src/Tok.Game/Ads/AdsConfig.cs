@@ -8,13 +8,17 @@ namespace Tok.Game.Ads;
 /// <summary>
 /// ads.json, read once and checked against this one model: the ad layer's identifier sets, test switch and consent
 /// partner, the store page, and the simulated network's section (<see cref="network"/>), which the host hands to
-/// the network. Nothing in the file can stop the game: a file that is missing, not JSON or not an object gives the
-/// shipped defaults with one warning, and each value of the wrong kind, or null, is reported by name and reads as
-/// left out, with its default.
+/// the network. The game carries the ads.json it ships with inside itself, and a file is read over it: what the file
+/// leaves out is the shipped value. Nothing in the file can stop the game: a file that is missing, not JSON or not an
+/// object gives the shipped configuration with one warning, and each value of the wrong kind, or null, is reported by
+/// name and reads as left out, so the shipped value (or, where the shipped file has none, the model's) takes its place.
 /// </summary>
 public sealed class AdsConfig
 {
     public const string FileName = "ads.json";
+
+    /// <summary>The shipped ads.json, as the game's build carries it.</summary>
+    private const string ShippedResource = "Tok.Game.Ads.ads.json";
 
     private static readonly JsonNodeOptions NodeOptions = new() { PropertyNameCaseInsensitive = true };
     private static readonly JsonDocumentOptions DocumentOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
@@ -88,14 +92,26 @@ public sealed class AdsConfig
             warn($"Ads: '{source}' should hold a JSON object, not {(root is null ? "null" : root.GetValueKind().ToString().ToLowerInvariant())}; the shipped defaults are used.");
             return Defaults(source);
         }
+        try
+        {
+            OpenEveryObject(file);
+        }
+        catch (ArgumentException e)
+        {
+            // A key written twice in one object ("seed" and "Seed" alike, since keys match in any case): which one is meant?
+            warn($"Ads: '{source}' cannot be read ({e.Message}); the shipped defaults are used.");
+            return Defaults(source);
+        }
         var bad = new List<string>();
         EraseNulls(file, "", source, bad, warn);
-        // Each value the model cannot take is reported and removed, and the file is read again without it.
+        // Each value the model cannot take is reported and removed, and the file is read again without it; what is
+        // left, all of a kind the model takes, is then laid over the shipped configuration.
         for (int attempt = 0; attempt < 1000; attempt++)
         {
             try
             {
-                var config = file.Deserialize(AdsJsonContext.Default.AdsConfig) ?? new AdsConfig();
+                var fileAlone = file.Deserialize(AdsJsonContext.Default.AdsConfig) ?? new AdsConfig();
+                var config = OverShipped(file) ?? fileAlone;
                 config.Source = source;
                 config.ReadFromFile = true;
                 config.BadFields = bad;
@@ -114,6 +130,22 @@ public sealed class AdsConfig
             }
         }
         return Defaults(source);
+    }
+
+    /// <summary>
+    /// Reads the keys of every object of the file, which the parser leaves for later: a key that is there twice is
+    /// found here, where it can be reported, and not in the middle of reading.
+    /// </summary>
+    private static void OpenEveryObject(JsonNode node)
+    {
+        IEnumerable<JsonNode?> children = node switch
+        {
+            JsonObject o => o.Select(p => p.Value),
+            JsonArray a => a,
+            _ => [],
+        };
+        foreach (var child in children)
+            if (child is not null) OpenEveryObject(child);
     }
 
     /// <summary>A null reads as a value left out, so that no text or set of the model is ever null.</summary>
@@ -148,7 +180,32 @@ public sealed class AdsConfig
         }
     }
 
-    private static AdsConfig Defaults(string source) => new() { Source = source };
+    /// <summary>The shipped configuration, named after the file that could not be used in its place.</summary>
+    private static AdsConfig Defaults(string source)
+    {
+        var config = OverShipped(new JsonObject()) ?? new AdsConfig();
+        config.Source = source;
+        return config;
+    }
+
+    /// <summary>
+    /// <paramref name="file"/> read over the shipped ads.json; null when the build carries none that reads (then only
+    /// the model's defaults are left, and the file is read alone).
+    /// </summary>
+    private static AdsConfig? OverShipped(JsonObject file)
+    {
+        try
+        {
+            using var stream = typeof(AdsConfig).Assembly.GetManifestResourceStream(ShippedResource);
+            if (stream is null || JsonNode.Parse(stream, NodeOptions, DocumentOptions) is not JsonObject shipped) return null;
+            JsonOverlay.Apply(shipped, file);
+            return shipped.Deserialize(AdsJsonContext.Default.AdsConfig);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>Hands these settings to an ad manager being built in a scene (before its creation hook runs).</summary>
     public void ApplyTo(AdmobAdsManager manager)

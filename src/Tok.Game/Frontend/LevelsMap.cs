@@ -102,6 +102,23 @@ public sealed class LevelsMap : Component
 
     protected override void OnFrame()
     {
+        ShowHover();
+        Walk();
+    }
+
+    // One reading of the pointer for all the buttons: each button reading it for itself was most of the map's frame.
+    private void ShowHover()
+    {
+        var camera = World.MainCamera;
+        bool pointing = IsClickEnabled && camera is not null;
+        var p = pointing ? camera!.ScreenToWorldPoint(World.Input.MousePosition) : default;
+        var at = new Vector2(p.X, p.Y);
+        foreach (var level in MapLevels)
+            if (level is { IsActiveAndEnabled: true }) level.ShowHover(pointing && level.Covers(at));
+    }
+
+    private void Walk()
+    {
         if (!_walking || !SceneObject.IsAlive(Character)) return;
         var t = Character!.Transform;
         var to = _walkTarget - t.Position;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tok.Engine;
 using Tok.Engine.Physics;
+using Tok.Engine.Rendering;
 
 namespace Tok.Game.Frontend;
 
@@ -22,6 +23,12 @@ public sealed class MapLevel : Component
     /// <summary>Lock icon, active exactly while the button is locked.</summary>
     public SceneObject? Lock;
 
+    /// <summary>
+    /// The open button's own face: its number, and the button's sprite. The lock is a whole locked button drawn over
+    /// them, so while it shows they are hidden rather than drawn unseen underneath it every frame.
+    /// </summary>
+    public SceneObject? Label;
+
     /// <summary>Objects that show the stars, read as the map's <see cref="StarsType"/> says.</summary>
     public SceneObject?[] StarsHolders = [];
 
@@ -30,6 +37,8 @@ public sealed class MapLevel : Component
 
     private Vector3 _restScale = Vector3.One;
     private bool _hovered;
+    private CachedComponent<Collider> _collider;
+    private CachedComponent<SpriteRenderer> _face;
 
     protected override void OnCreate() => _restScale = Transform.LocalScale;
 
@@ -42,11 +51,15 @@ public sealed class MapLevel : Component
         IsLocked = locked;
         ShowStars(locked ? 0 : starsCount);
         Lock?.SetActive(locked);
+        // Only a lock that is there covers the face: a button without one keeps its face when locked.
+        bool covered = locked && Lock is not null;
+        Label?.SetActive(!covered);
+        if (_face.Of(SceneObject) is { } face) face.Enabled = !covered;
     }
 
-    protected override void OnFrame()
+    /// <summary>Grows the button while <paramref name="over"/> holds and puts it back when it stops; the map says.</summary>
+    internal void ShowHover(bool over)
     {
-        bool over = LevelsMap.instance is { Exists: true, IsClickEnabled: true } && PointerIsOver();
         if (over == _hovered) return;
         _hovered = over;
         Transform.LocalScale = over ? _restScale * HoverScale : _restScale;
@@ -77,12 +90,6 @@ public sealed class MapLevel : Component
         }
     }
 
-    private bool PointerIsOver()
-    {
-        var collider = GetComponent<Collider>();
-        var camera = World.MainCamera;
-        if (collider is null || camera is null) return false;
-        var p = camera.ScreenToWorldPoint(World.Input.MousePosition);
-        return collider.Contains(new Vector2(p.X, p.Y));
-    }
+    /// <summary>True when the world point <paramref name="at"/> is on the button's collider.</summary>
+    internal bool Covers(Vector2 at) => _collider.Of(SceneObject) is { } collider && collider.Contains(at);
 }

@@ -1,5 +1,8 @@
+using System.Text.Json;
 using Tok.Game.Ads;
+using Tok.Game.Ads.Config;
 using Tok.Services.Ads.Config;
+using Tok.TestSupport.Ads;
 
 namespace Tok.Game.Tests.Ads;
 
@@ -13,17 +16,38 @@ public class AdsConfigTests
     [InlineData("true", "true")]
     [InlineData("{ \"enableTestAds\": tru", "not valid JSON")]
     [InlineData("", "not valid JSON")]
-    public void A_file_that_is_not_an_object_gives_the_shipped_defaults_with_one_warning(string json, string said)
+    [InlineData("{ \"storePage\": \"a\", \"storePage\": \"b\" }", "cannot be read")]
+    [InlineData("{ \"NETWORK\": [1], \"network\": { \"adapters\": 3 } }", "cannot be read")]
+    [InlineData("{ \"network\": { \"adUnits\": { \"u\": { \"fillRate\": 1, \"FillRate\": 0 } } } }", "cannot be read")]
+    public void A_file_that_cannot_be_used_as_a_whole_gives_the_shipped_configuration_with_one_warning(string json, string said)
     {
         var warnings = new List<string>();
 
         var config = AdsConfig.Parse(json, warnings.Add);
-        var network = AdNetworkSettingsReader.From(config, warnings.Add);
 
         Assert.Contains(said, Assert.Single(warnings), StringComparison.Ordinal);
+        Assert.EndsWith("; the shipped defaults are used.", warnings[0], StringComparison.Ordinal);
         Assert.False(config.ReadFromFile);
-        Assert.Equal(AdUnitSettings.Default, network.DefaultUnit);
-        Assert.Equal("", config.AndroidAdmob_ID.ADMOB_INTERTITIAL_AD_ID_HIGH_ECPM);
+        Assert.Equal(Text(Shipped()), Text(config));
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("a folder")]
+    public void A_file_that_cannot_be_read_gives_the_shipped_configuration_with_one_warning(string what)
+    {
+        string folder = Directory.CreateTempSubdirectory("tok-ads-").FullName;
+        string path = Path.Combine(folder, AdsConfig.FileName);
+        if (what == "a folder") Directory.CreateDirectory(path);
+        var warnings = new List<string>();
+
+        var config = AdsConfig.Load(path, warnings.Add);
+        Directory.Delete(folder, recursive: true);
+
+        Assert.Contains($"'{path}'", Assert.Single(warnings), StringComparison.Ordinal);
+        Assert.Equal(path, config.Source);
+        Assert.Equal("tok-app/iad-high", config.AndroidAdmob_ID.ADMOB_INTERTITIAL_AD_ID_HIGH_ECPM);
+        Assert.Equal(Text(Shipped()), Text(config));
     }
 
     [Theory]
@@ -69,8 +93,44 @@ public class AdsConfigTests
         var network = AdNetworkSettingsReader.From(config, warnings.Add);
 
         Assert.Equal("v", config.AndroidAdmob_ID.ADMOB_VIDEO_AD_ID_LOW_ECPM);
-        Assert.Equal(new AdNetworkSettings().Seed, network.Seed);
-        Assert.Equal(AdUnitSettings.Default with { LatencySeconds = 2 }, network.For("u/1"));
         Assert.Equal(3, warnings.Count);
+        // What was bad, and what was left out, is the shipped value: ads go on filling.
+        var shipped = Shipped();
+        var shippedNetwork = AdNetworkSettingsReader.From(shipped, _ => { });
+        Assert.Equal(shipped.AndroidAdmob_ID.ADMOB_INTERTITIAL_AD_ID_HIGH_ECPM, config.AndroidAdmob_ID.ADMOB_INTERTITIAL_AD_ID_HIGH_ECPM);
+        Assert.Equal(shipped.AndroidAdmob_ID.ADMOB_BANNER_AD_ID_LOW__ECPM, config.AndroidAdmob_ID.ADMOB_BANNER_AD_ID_LOW__ECPM);
+        Assert.Equal(shipped.consentPartner.marker, config.consentPartner.marker);
+        Assert.Equal(shippedNetwork.Seed, network.Seed);
+        Assert.Equal(shippedNetwork.DefaultUnit with { LatencySeconds = 2 }, network.For("u/1"));
+        Assert.Equal(shippedNetwork.For("tok-app/iad-high"), network.For("tok-app/iad-high"));
     }
+
+    [Fact]
+    public void A_file_is_read_over_the_shipped_one_section_by_section_and_its_lists_replace_the_shipped_ones()
+    {
+        var warnings = new List<string>();
+
+        var config = AdsConfig.Parse("""
+            { "enableTestAds": true, "CONSENTPARTNER": { "TAG": "Other" },
+              "network": { "seed": 7, "adapters": [ { "className": "Only.One" } ],
+                           "adUnits": { "tok-app/iad-high": { "fillRate": 0 }, "u/new": { "fillRate": 0.5 } } } }
+            """, warnings.Add);
+        var network = AdNetworkSettingsReader.From(config, warnings.Add);
+        var shippedNetwork = AdNetworkSettingsReader.From(Shipped(), _ => { });
+
+        Assert.Empty(warnings);
+        Assert.True(config.enableTestAds);
+        Assert.Equal(("Burrow", "Other"), (config.consentPartner.marker, config.consentPartner.tag));
+        Assert.Equal("tok-test/iad-high", config.TestAdmob_ID.ADMOB_INTERTITIAL_AD_ID_HIGH_ECPM);
+        Assert.Equal(7, network.Seed);
+        Assert.Equal(shippedNetwork.StartupDelaySeconds, network.StartupDelaySeconds);
+        Assert.Equal(["Only.One"], network.Adapters.Select(a => a.ClassName));
+        Assert.Equal(shippedNetwork.For("tok-app/iad-high") with { FillRate = 0 }, network.For("tok-app/iad-high"));
+        Assert.Equal(0.5, network.For("u/new").FillRate);
+        Assert.Equal(shippedNetwork.For("tok-app/rad-high"), network.For("tok-app/rad-high"));
+    }
+
+    private static AdsConfig Shipped() => AdsConfig.Parse(File.ReadAllText(AdTestKit.ShippedConfigPath()), w => Assert.Fail(w));
+
+    private static string Text(AdsConfig config) => JsonSerializer.Serialize(config, AdsJsonContext.Default.AdsConfig);
 }

@@ -48,6 +48,30 @@ public sealed class ArtCacheTests : IDisposable
             }
     }
 
+    [Fact]
+    public void Pixels_read_into_one_buffer_after_another_are_each_sprite_s_own_and_a_buffer_of_another_size_is_refused()
+    {
+        var painted = Fixture();
+        var expected = painted.SelectMany(job => job).Select(s => s.Pixels.ToArray()).ToArray();
+        ArtCacheFile.Write(CachePath, "v1", painted).Dispose();
+        using var read = ArtCacheFile.Open(CachePath, "v1");
+        var sprites = read.Sprites.SelectMany(job => job).ToArray();
+
+        // One buffer for every read, as a host uploading sprite after sprite keeps it; poisoned so a short read shows.
+        var buffer = new byte[sprites.Max(s => s.ByteCount)];
+        for (int k = 0; k < sprites.Length; k++)
+        {
+            Array.Fill(buffer, (byte)0xEE);
+            sprites[k].CopyPixelsTo(buffer.AsSpan(0, sprites[k].ByteCount));
+            Assert.Equal(expected[k], buffer[..sprites[k].ByteCount]);
+        }
+        // Read into a buffer, the pixels were not kept: asked for, they are read (and held) then.
+        Assert.Equal(expected[0], sprites[0].Pixels);
+
+        foreach (int wrong in new[] { sprites[2].ByteCount - 1, sprites[2].ByteCount + 4 })
+            Assert.Throws<ArgumentException>(() => sprites[2].CopyPixelsTo(new byte[wrong]));
+    }
+
     public static TheoryData<string, Action<string>, string> Spoilt => new()
     {
         { "one pixel byte changed", path => Poke(path, 0.8), "damaged" },
@@ -162,7 +186,7 @@ public sealed class ArtCacheTests : IDisposable
         var before = File.ReadAllBytes(CachePath);
         Sprite[] written = [Pattern("written", 3, 3, 5)], after = [Pattern("after", 2, 2, 9)];
         var (writtenPixels, afterPixels) = (written[0].Pixels.ToArray(), after[0].Pixels);
-        Sprite[] unreadable = [new("unreadable", 2, 2, () => throw new IOException("the disk is full"))];
+        Sprite[] unreadable = [new("unreadable", 2, 2, _ => throw new IOException("the disk is full"))];
 
         using var writer = ArtCacheFile.Writer.Start(CachePath, "v1", 3);
         writer.Add(0, written);
@@ -179,6 +203,23 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(writtenPixels, written[0].Pixels);
         // After it: never written, so its pixels were kept.
         Assert.Same(afterPixels, after[0].Pixels);
+    }
+
+    [Fact]
+    public void A_cache_that_cannot_be_put_in_its_place_keeps_the_pixels_in_memory_and_leaves_no_temporary_file()
+    {
+        Sprite[] job = [Pattern("only", 3, 3, 5)];
+        var pixels = job[0].Pixels.ToArray();
+        var writer = ArtCacheFile.Writer.Start(CachePath, "v1", 1);
+        writer.Add(0, job);
+        // Something a file cannot replace has taken the cache's place since the start.
+        Directory.CreateDirectory(CachePath);
+
+        Assert.ThrowsAny<IOException>(writer.Finish);
+        Assert.Empty(_folder.GetFiles());
+        writer.Dispose();
+        Assert.False(job[0].CanReloadPixels);
+        Assert.Equal(pixels, job[0].Pixels);
     }
 
     [Fact]

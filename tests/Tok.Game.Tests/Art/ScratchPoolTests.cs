@@ -48,4 +48,15 @@ public class ScratchPoolTests
         Assert.Equal(2, again.Intersect([first, second]).Count());
         Assert.Equal(0, pool.FreeElements);
     }
+
+    [Fact]
+    public void Dropping_from_a_length_lets_the_arrays_that_long_or_longer_go_and_keeps_the_shorter()
+    {
+        var pool = new ScratchPool<float>();
+        foreach (int length in new[] { 1000, 100_000, 100, 5000 }) pool.Return(new float[length]);
+
+        pool.DropFrom(5000);
+        Assert.Equal(1100, pool.FreeElements);
+        Assert.Equal(1000, pool.Rent(900).Length);
+    }
 }

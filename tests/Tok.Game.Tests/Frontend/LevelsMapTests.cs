@@ -2,6 +2,7 @@ using System.Numerics;
 using Tok.Engine;
 using Tok.Engine.Hosting;
 using Tok.Engine.Physics;
+using Tok.Engine.Rendering;
 using Tok.Game.Frontend;
 
 namespace Tok.Game.Tests.Frontend;
@@ -14,7 +15,7 @@ public sealed class LevelsMapTests
     private FakeMediation? _mediation;
 
 
-    /// <summary>A map of six level buttons two units apart, each with a lock and three star holders.</summary>
+    /// <summary>A map of six level buttons two units apart, each with a sprite, a number, a lock and three star holders.</summary>
     private HeadlessHost Map(int? maxLevelReached, Action<HeadlessHost>? before = null, bool hub = false, StarsType stars = StarsType.Separate)
     {
         var host = new HeadlessHost();
@@ -37,10 +38,12 @@ public sealed class LevelsMapTests
                 var button = root.Child("Level" + n);
                 button.Transform.LocalPosition = new Vector3(-5f + 2f * n, 0f, 0f);
                 button.AddComponent<Collider>();
+                button.AddComponent<SpriteRenderer>();
                 var level = button.Add<MapLevel>(l =>
                 {
                     l.Number = n;
                     l.Lock = button.Child("Lock");
+                    l.Label = button.Child("Number");
                     l.StarsHolders = [button.Child("Star1"), button.Child("Star2"), button.Child("Star3")];
                 });
                 return level;
@@ -54,6 +57,9 @@ public sealed class LevelsMapTests
     }
 
     private static bool[] Shown(IEnumerable<SceneObject?> objects) => objects.Select(o => o!.ActiveSelf).ToArray();
+
+    // A locked button shows only its lock: the face under it (number and sprite) is hidden, not drawn unseen.
+    private bool[] FacesShown() => _levels.Select(l => l.Label!.ActiveSelf && l.GetComponent<SpriteRenderer>()!.Enabled).ToArray();
 
     [Theory]
     [InlineData(12, "Level.012.StarsCount")]
@@ -89,6 +95,7 @@ public sealed class LevelsMapTests
 
         Assert.Equal(new[] { false, false, false, false, true, true }, _levels.Select(l => l.IsLocked));
         Assert.Equal(new[] { false, false, false, false, true, true }, Shown(_levels.Select(l => l.Lock)));
+        Assert.Equal(new[] { true, true, true, true, false, false }, FacesShown());
         Assert.Equal(2, _levels[4].StarsCount);
         Assert.Equal(new[] { true, true, false }, Shown(_levels[2].StarsHolders));
         Assert.Equal(new[] { false, false, false }, Shown(_levels[4].StarsHolders));
@@ -222,5 +229,6 @@ public sealed class LevelsMapTests
         _map.SceneObject.SetActive(true);
 
         Assert.Equal(new[] { false, false, false, true, true, true }, _levels.Select(l => l.IsLocked));
+        Assert.Equal(new[] { true, true, true, false, false, false }, FacesShown());
     }
 }

@@ -1,4 +1,5 @@
 using Tok.Engine.Hosting;
+using Tok.Engine.Input;
 using Tok.Game.Gameplay;
 using Tok.Game.Scenes;
 
@@ -17,9 +18,10 @@ public sealed class RestartUnderAdsTests : IDisposable
     private RoundController Round() => Host.World.FindObjectOfType<RoundController>()!;
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(8)]
-    public void A_restart_loses_no_round_time_behind_the_placeholder_or_the_full_screen_ad(int adSeconds)
+    [InlineData(1, false)]
+    [InlineData(8, false)]
+    [InlineData(1, true)]
+    public void A_restart_loses_no_round_time_behind_the_placeholder_or_the_full_screen_ad(int adSeconds, bool closeWithQuickEscape)
     {
         Host.StepUntil(() => Host.World.Scenes.ActiveScene.Name == MenuScene.Name);
         Host.World.Scenes.LoadScene(RoundScene.EndlessName);
@@ -37,8 +39,10 @@ public sealed class RestartUnderAdsTests : IDisposable
         Host.StepUntil(() => Host.World.UI.ModalRoot is not null);
         Host.RunSeconds(adSeconds);
         Assert.Equal((startDelay, clock), (round.startDelay, round.timeLeft));
-        Host.Tap(submit: true);
+        if (closeWithQuickEscape) Host.QuickPress(InputButton.Cancel);
+        else Host.Tap(submit: true);
         Assert.Null(Host.World.UI.ModalRoot);
+        Assert.False(round.isPaused);
 
         // The placeholder keeps its own five seconds of game time; only then does the round begin its countdown.
         Host.StepUntil(() => round.startDelay < startDelay, 10 * 60);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tok.Engine;
 using Tok.Engine.Hosting;
+using Tok.Engine.Input;
 using Tok.Engine.UI;
 using Tok.Game.Platform.Ads;
 using Tok.Services.Ads.Simulation;
@@ -91,8 +92,11 @@ public class AdDisplayTests
         Assert.Null(host.World.UI.ModalRoot);
     }
 
-    [Fact]
-    public void AnInterstitialTakesTheInputUntilItsCloseButtonThenGivesItBack()
+    [Theory]
+    [InlineData("submit")]
+    [InlineData("held escape")]
+    [InlineData("quick escape")]
+    public void AnInterstitialTakesTheInputUntilClosedThenGivesItBack(string closeWith)
     {
         var host = new HeadlessHost();
         using var network = new SimulatedAdNetwork(host.World, AdTestKit.Settings());
@@ -108,7 +112,8 @@ public class AdDisplayTests
         host.Step();
         Assert.True(host.Shows("X"));
         Assert.True(host.World.Input.Suppressed);
-        host.Tap(submit: true);
+        if (closeWith == "quick escape") host.QuickPress(InputButton.Cancel);
+        else host.Tap(submit: closeWith == "submit", cancel: closeWith == "held escape");
         host.StepUntil(() => events.Contains("closed"));
 
         Assert.Null(host.World.UI.ModalRoot);
@@ -140,14 +145,17 @@ public class AdDisplayTests
         Assert.True(host.Shows("Reward in 1..."));
         Assert.False(host.Shows("X"));
         host.Tap(cancel: true);
+        host.QuickPress(InputButton.Cancel);
         host.Tap(submit: true);
         Assert.False(network.OnScreen?.RewardEarned);
+        Assert.Null(reward);
+        Assert.False(closed);
         Assert.NotNull(host.World.UI.ModalRoot);
 
         host.RunSeconds(0.6f);
         Assert.NotNull(reward);
         Assert.True(host.Shows("X"));
-        host.Tap(cancel: true);
+        host.QuickPress(InputButton.Cancel);
         host.StepUntil(() => closed);
 
         Assert.Equal("Reward", reward.Type);

@@ -1,28 +1,30 @@
 using Tok.Game.Ads;
 using Tok.Services.Ads.Config;
+using Tok.TestSupport.Ads;
 
 namespace Tok.Services.Tests.Ads;
 
 public class AdNetworkSettingsReaderTests
 {
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("[1, 2]")]
-    [InlineData("{ \"enableTestAds\": true }")]
-    [InlineData("{ \"network\": 7 }")]
-    public void BrokenConfigurationWarnsAndKeepsSafeDefaults(string json)
+    [InlineData("{ not json", 1)]
+    [InlineData("[1, 2]", 1)]
+    [InlineData("{ \"enableTestAds\": true }", 0)]
+    [InlineData("{ \"network\": 7 }", 1)]
+    public void ABrokenOrMissingNetworkSectionReadsAsTheShippedOne(string json, int warned)
     {
         var warnings = new List<string>();
 
         var settings = AdNetworkSettingsReader.Read(json, warnings.Add);
 
-        Assert.Single(warnings);
-        Assert.Equal(AdUnitSettings.Default, settings.For("any-unit"));
+        Assert.Equal(warned, warnings.Count);
+        Assert.Equal(Shipped().Seed, settings.Seed);
+        Assert.Equal(Shipped().For("tok-app/rad-high"), settings.For("tok-app/rad-high"));
         Assert.Contains(settings.Adapters, a => a.ClassName == settings.ConsentAdapterClassName && a.Ready);
     }
 
     [Fact]
-    public void MissingFileWarnsAndKeepsSafeDefaults()
+    public void MissingFileWarnsAndReadsTheShippedNetwork()
     {
         var warnings = new List<string>();
 
@@ -30,8 +32,12 @@ public class AdNetworkSettingsReaderTests
         var settings = AdNetworkSettingsReader.From(config, warnings.Add);
 
         Assert.Single(warnings);
-        Assert.Equal(AdUnitSettings.Default, settings.DefaultUnit);
+        Assert.Equal(Shipped().For("tok-app/iad-high"), settings.For("tok-app/iad-high"));
+        Assert.Equal(0.55, settings.For("tok-app/iad-high").FillRate);
     }
+
+    private static AdNetworkSettings Shipped() =>
+        AdNetworkSettingsReader.From(AdsConfig.Load(AdTestKit.ShippedConfigPath(), w => Assert.Fail(w)), w => Assert.Fail(w));
 
     [Fact]
     public void ReadsUnitsOverTheDefaultAndNamesThePartnerAdapterAfterItsMarker()

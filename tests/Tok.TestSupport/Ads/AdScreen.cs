@@ -37,6 +37,19 @@ public static class AdScreen
         return s;
     }
 
+    /// <summary>
+    /// A key pressed and let go again inside one frame, as the window reports a quick press: the held flags never show
+    /// it, only the frame's changes do. Then one idle frame.
+    /// </summary>
+    public static void QuickPress(this HeadlessHost host, InputButton button)
+    {
+        var changes = new InputEventQueue();
+        changes.Add(button, true);
+        changes.Add(button, false);
+        host.Step(host.Idle with { Events = changes });
+        host.Step();
+    }
+
     /// <summary>One frame with the input held, then one with it released.</summary>
     public static void Tap(this HeadlessHost host, bool submit = false, bool cancel = false, Vector2? click = null)
     {

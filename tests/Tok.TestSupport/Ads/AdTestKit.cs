@@ -18,6 +18,10 @@ public static class AdTestKit
             DefaultUnit = new AdUnitSettings(fillRate, latency, timeout, failure),
         };
 
+    /// <summary>The ads.json the game ships with, in the source tree.</summary>
+    public static string ShippedConfigPath([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "src", "Tok.Game", "Ads", "ads.json"));
+
     public static async Task<T> Within<T>(this TaskCompletionSource<T> source) => await source.Task.WaitAsync(Patience);
 
     /// <summary>

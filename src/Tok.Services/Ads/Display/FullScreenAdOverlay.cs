@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tok.Engine;
+using Tok.Engine.Input;
 using Tok.Engine.UI;
 
 namespace Tok.Services.Ads.Display;
@@ -20,7 +21,6 @@ internal sealed class FullScreenAdOverlay : Component
     private float _remaining;
     private int _shownSecond = -1;
     private bool _counting;
-    private bool _cancelHeld = true;
     private bool _closed;
     private Action? _onReward;
     private Action? _onClose;
@@ -79,10 +79,10 @@ internal sealed class FullScreenAdOverlay : Component
             if (_remaining <= 1e-6f) FinishCountdown();
             else ShowCountdown();
         }
-        // Under the modal the game's buttons read neutral; the ad reads the device itself.
-        bool cancel = World.Input.Snapshot.Cancel;
-        if (cancel && !_cancelHeld) Close();
-        _cancelHeld = cancel;
+        // Under the modal the game's buttons read neutral; the ad reads the presses of the device itself, so a quick
+        // Escape, down and up again before the frame ended, closes it too. The press that closed the ad is spent: the
+        // game, given the input back this frame, does not act on it as well.
+        if (World.Input.GetModalButtonDown(InputButton.Cancel) && Close()) World.Input.Take(InputButton.Cancel);
     }
 
     private void ShowCountdown()
