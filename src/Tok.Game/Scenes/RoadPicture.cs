@@ -35,13 +35,13 @@ public static class RoadPicture
         int width = maxX - minX, height = maxY - minY;
         for (int i = 0; i < corners.Length; i++) corners[i] = (corners[i].X - minX, corners[i].Y - minY);
         var pivot = new Vector2(-minX / (float)width, 1 + minY / (float)height);
-        return new Sprite(name, width, height, () => Paint(piece, corners, width, height), ppu, pivot);
+        return new Sprite(name, width, height, dst => Paint(piece, corners, width, dst), ppu, pivot);
     }
 
-    private static byte[] Paint(Sprite piece, (int X, int Y)[] corners, int width, int height)
+    private static void Paint(Sprite piece, (int X, int Y)[] corners, int width, Span<byte> dst)
     {
         var src = piece.Pixels;
-        var dst = new byte[width * height * 4];
+        dst.Clear();
         foreach (var (cx, cy) in corners)
         {
             for (int y = 0; y < piece.Height; y++)
@@ -50,18 +50,17 @@ public static class RoadPicture
                 for (int x = 0; x < piece.Width; x++, s += 4, d += 4) Over(src, s, dst, d);
             }
         }
-        return dst;
     }
 
     // Straight-alpha "over": what blending the copy onto whatever lies below it does on screen.
-    private static void Over(byte[] src, int s, byte[] dst, int d)
+    private static void Over(byte[] src, int s, Span<byte> dst, int d)
     {
         int sa = src[s + 3];
         if (sa == 0) return;
         int da = dst[d + 3];
         if (sa == 255 || da == 0)
         {
-            Buffer.BlockCopy(src, s, dst, d, 4);
+            src.AsSpan(s, 4).CopyTo(dst[d..]);
             return;
         }
         float a = sa / 255f, b = da / 255f * (1 - a), outA = a + b;
