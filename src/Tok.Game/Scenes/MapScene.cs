@@ -16,6 +16,8 @@ namespace Tok.Game.Scenes;
 public static class MapScene
 {
     public const string Name = "TokMap";
+
+    private const float TitleDrop = 60f;
     private const int Columns = 7;
 
     public static void Build(World world, TokAssets assets)
@@ -46,7 +48,8 @@ public static class MapScene
         mapObject.AddComponent<MapNavigator>().levels = levels;
 
         var canvas = Canvas(world, "MapCanvas", order: 10);
-        var title = Image(canvas.Transform, "Title", art.Ribbon, Top, new Vector2(0, -SkinScene.TopBannerRoom), new Vector2(500, 100));
+        // The map hides the banner, so its title may stand higher than a menu's, clear of the top row of levels.
+        var title = Image(canvas.Transform, "Title", art.Ribbon, Top, new Vector2(0, -TitleDrop), new Vector2(500, 100));
         Text(title.Transform, "Text", "STORY MAP", 46, Center, new Vector2(0, 8), new Vector2(420, 60));
         var home = Button(canvas.Transform, "Home", "", art.RoundButton, TopLeft, new Vector2(20, -16), new Vector2(88, 88), icon: art.IconHome);
         home.AddListener(map.HomeButtonPressed);

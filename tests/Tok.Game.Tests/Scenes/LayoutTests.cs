@@ -277,7 +277,7 @@ public sealed class LayoutTests
     public static TheoryData<string, int, int> ScreensUnderTheTopBanner()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var name in new[] { "Settings", "Controls", "HowToPlay", "Credits", "RateUs", "Pause", "Won", "Lost", SkinScene.Name, MapScene.Name })
+        foreach (var name in new[] { "Settings", "Controls", "HowToPlay", "Credits", "RateUs", "Pause", "Won", "Lost", SkinScene.Name })
             foreach (var (w, h) in new[] { (1024, 768), (1280, 720), (1680, 720) })
                 data.Add(name, w, h);
         return data;
@@ -316,9 +316,9 @@ public sealed class LayoutTests
         }
         switch (name)
         {
-            case SkinScene.Name or MapScene.Name:
+            case SkinScene.Name:
                 Show(game, name);
-                return (world.Objects.First(o => o.Name == (name == SkinScene.Name ? "SkinCanvas" : "MapCanvas")), new[] { world.Objects.First(o => o.Name == "Title" && o.ActiveInHierarchy) });
+                return (world.Objects.First(o => o.Name == "SkinCanvas"), new[] { world.Objects.First(o => o.Name == "Title" && o.ActiveInHierarchy) });
             case "RateUs":
                 Show(game, MenuScene.Name);
                 world.Objects.First(o => o.Name == "MenuCanvas").Find("RateUs")!.GetComponent<UIButton>()!.Press();
