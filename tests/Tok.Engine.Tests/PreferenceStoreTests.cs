@@ -96,7 +96,7 @@ public sealed class PreferenceStoreTests : IDisposable
         var (host, store) = Start();
         Assert.Equal(1, store.GetInt("best"));
         Assert.Equal(0.25f, store.GetFloat("volume"));
-        Assert.Single(Warnings(host));
+        Assert.EndsWith("; the backup was used.", Assert.Single(Warnings(host)), StringComparison.Ordinal);
         Assert.Equal(damaged, File.ReadAllBytes(FilePath + ".corrupt"));
         Assert.Equal(goodBackup, File.ReadAllBytes(BackupPath));
 
@@ -116,7 +116,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         var (host, store) = Start();
         Assert.False(store.HasKey("best"));
-        Assert.Single(Warnings(host));
+        Assert.EndsWith("; starting from defaults.", Assert.Single(Warnings(host)), StringComparison.Ordinal);
 
         store.SetInt("best", 4);
         host.Step();

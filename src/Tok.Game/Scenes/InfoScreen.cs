@@ -17,15 +17,18 @@ public static class InfoScreen
         var art = assets.Art;
         var screen = Fill(canvas, name);
         Shade(screen.Transform, "Shade", new Color(0.08f, 0.05f, 0.02f, 0.55f));
-        var panel = Image(screen.Transform, "Base", art.Panel, Center, new Vector2(0, -14), size);
+        // A tall panel is drawn a little smaller, so that its title keeps below a top banner on a 16:9 window.
+        var (scale, y) = PanelFit.Place(size.Y, EdgeButtonDrop, -14);
+        var panel = Image(screen.Transform, "Base", art.Panel, Center, new Vector2(0, y), size);
         panel.PreserveAspect = false;
+        panel.Transform.LocalScale = new Vector3(scale, scale, 1);
         Ribbon(panel.Transform, art, title, 560, 50);
         var overlay = screen.AddComponent<TokOverlay>();
         var back = Button(panel.Transform, "Back", "BACK", art.ButtonBlue, Bottom, new Vector2(0, -EdgeButtonDrop), new Vector2(240, 76), overlay.Close,
             fontSize: 30, icon: art.IconBack);
         overlay.beneath = beneath;
         overlay.firstSelected = back.SceneObject;
-        PanelIntro.Add(screen, "Base");
+        PanelIntro.Add(screen, "Base", scale);
         screen.SetActive(false);
         return (overlay, panel.Transform);
     }

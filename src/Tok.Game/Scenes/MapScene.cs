@@ -25,7 +25,9 @@ public static class MapScene
 
         var mapObject = world.CreateObject("LevelsMap");
         var positions = PathPositions(StoryTable.Count);
-        for (int i = 0; i + 1 < positions.Length; i++) PathDots(world, art, positions[i], positions[i + 1]);
+        var road = world.CreateObject("Road").AddComponent<SpriteRenderer>();
+        road.Sprite = art.MapRoad;
+        road.SortingOrder = 5;
         var levels = new MapLevel[positions.Length];
         for (int i = 0; i < positions.Length; i++) levels[i] = LevelButton(world, assets, mapObject.Transform, i, positions[i]);
 
@@ -69,16 +71,14 @@ public static class MapScene
         return list;
     }
 
-    private static void PathDots(World world, SceneArt art, Vector3 from, Vector3 to)
+    /// <summary>Three stones on the way from each level to the next, in the order they are painted.</summary>
+    internal static Vector3[] RoadStones()
     {
-        for (int k = 1; k <= 3; k++)
-        {
-            var dot = world.CreateObject("PathDot");
-            dot.Transform.Position = Vector3.Lerp(from, to, k / 4f);
-            var sr = dot.AddComponent<SpriteRenderer>();
-            sr.Sprite = art.PathDot;
-            sr.SortingOrder = 5;
-        }
+        var levels = PathPositions(StoryTable.Count);
+        var stones = new Vector3[3 * Math.Max(0, levels.Length - 1)];
+        for (int i = 0; i + 1 < levels.Length; i++)
+            for (int k = 1; k <= 3; k++) stones[3 * i + k - 1] = Vector3.Lerp(levels[i], levels[i + 1], k / 4f);
+        return stones;
     }
 
     private static MapLevel LevelButton(World world, TokAssets assets, Transform map, int number, Vector3 at)

@@ -179,7 +179,9 @@ public sealed class RoundInterface
         var art = _assets.Art;
         var screen = Fill(canvas, name);
         Shade(screen.Transform, "Shade", new Tok.Engine.Color(0.08f, 0.05f, 0.02f, 0.62f));
-        var basePanel = Image(screen.Transform, "Base", art.Panel, Center, new Vector2(0, 0), new Vector2(600, !withScores ? 480 : HasNextLevel(victory) ? 410 + NextLevelRow : 410));
+        float height = !withScores ? 480 : HasNextLevel(victory) ? 410 + NextLevelRow : 410;
+        // Centred, unless that would put its title under a top banner.
+        var basePanel = Image(screen.Transform, "Base", art.Panel, Center, new Vector2(0, PanelFit.Place(height, 0, 0).Y), new Vector2(600, height));
         basePanel.PreserveAspect = false;
         var b = basePanel.Transform;
         // As wide as the panel: "LEVEL CLEARED!" is the longest title a panel has.

@@ -46,6 +46,7 @@ public sealed class SceneArt
         MapNodeLocked = art.LevelNodeLocked;
         MapPin = art.LevelPin;
         PathDot = art.MapStone;
+        _mapRoad = new(() => RoadPicture.Compose("map.road", PathDot, MapScene.RoadStones()));
         Logo = art.Logo;
         Spinner = art.Spinner;
         Pow = art.Pow;
@@ -91,6 +92,11 @@ public sealed class SceneArt
     public Sprite MapNodeLocked { get; }
     public Sprite MapPin { get; }
     public Sprite PathDot { get; }
+
+    /// <summary>Every stone of the story map's road in one picture, made on first use and kept for later visits.</summary>
+    public Sprite MapRoad => _mapRoad.Value;
+
+    private readonly Lazy<Sprite> _mapRoad;
     public Sprite Logo { get; }
     public Sprite Spinner { get; }
     public Sprite Pow { get; }

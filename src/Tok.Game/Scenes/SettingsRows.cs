@@ -14,7 +14,7 @@ namespace Tok.Game.Scenes;
 public static class SettingsRows
 {
     public const float Width = 660f;
-    public const float Height = 54f;
+    public const float Height = 46f;
 
     private static readonly Color RowColor = Color.FromHex("#fff6e0");
     private static readonly Color ValueColor = Color.FromHex("#2e7d32");

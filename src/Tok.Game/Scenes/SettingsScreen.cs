@@ -16,14 +16,16 @@ public static class SettingsScreen
         var art = assets.Art;
         var screen = Fill(canvas, "SettingsScreen");
         Shade(screen.Transform, "Shade", new Color(0.08f, 0.05f, 0.02f, 0.55f));
-        var panel = Image(screen.Transform, "Base", art.Panel, Center, new Vector2(0, -14), new Vector2(780, 640));
+        // Its rows stand close enough that the panel fits between a top banner and the window's bottom at full size.
+        const float height = 560f;
+        var panel = Image(screen.Transform, "Base", art.Panel, Center, new Vector2(0, PanelFit.Place(height, EdgeButtonDrop, -14).Y), new Vector2(780, height));
         panel.PreserveAspect = false;
         var b = panel.Transform;
         Ribbon(b, art, "SETTINGS", 560, 52);
 
         var logic = screen.AddComponent<TokSettingsScreen>();
         logic.tick = assets.Sounds.Click;
-        const float top = 206f, step = 60f;
+        const float top = 186f, step = SettingsRows.Height + 6f;
         logic.master = SettingsRows.Slider(b, art, "Master", "MASTER VOLUME", top, logic.SetMaster);
         logic.music = SettingsRows.Slider(b, art, "Music", "MUSIC", top - step, logic.SetMusic);
         logic.effects = SettingsRows.Slider(b, art, "Effects", "EFFECTS", top - 2 * step, logic.SetEffects);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tok.Engine;
 using Tok.Engine.UI;
+using Tok.Game.Ads;
 using Tok.Game.Frontend;
 using static Tok.Game.Scenes.UiKit;
 
@@ -11,8 +12,8 @@ public static class SkinScene
 {
     public const string Name = "TokSkins";
 
-    /// <summary>Reference pixels at the top of a menu screen kept clear for the small banner.</summary>
-    public const float TopBannerRoom = 60f;
+    /// <summary>Reference pixels at the top of a menu screen kept clear for a top banner, the tallest included.</summary>
+    public const float TopBannerRoom = TopBannerBand.Height + 4f;
 
     /// <summary>The width of a card's wooden frame in reference pixels: labels stay inside it.</summary>
     public const float CardFrame = 14f;

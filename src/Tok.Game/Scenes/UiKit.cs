@@ -80,7 +80,7 @@ public static class UiKit
     /// </summary>
     public static UIText Ribbon(Transform panel, SceneArt art, string title, float width, float fontSize)
     {
-        var ribbon = Image(panel, "Ribbon", art.Ribbon, Top, new Vector2(0, 44), new Vector2(width, 110));
+        var ribbon = Image(panel, "Ribbon", art.Ribbon, Top, new Vector2(0, PanelFit.RibbonRise), new Vector2(width, 110));
         ribbon.PreserveAspect = false;
         return Text(ribbon.Transform, "Title", title, fontSize, Center, new Vector2(0, 8), new Vector2(width * RibbonBand - 24, 70));
     }

@@ -274,6 +274,103 @@ public sealed class LayoutTests
         }
     }
 
+    public static TheoryData<string, int, int> ScreensUnderTheTopBanner()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var name in new[] { "Settings", "Controls", "HowToPlay", "Credits", "RateUs", "Pause", "Won", "Lost", SkinScene.Name, MapScene.Name })
+            foreach (var (w, h) in new[] { (1024, 768), (1280, 720), (1680, 720) })
+                data.Add(name, w, h);
+        return data;
+    }
+
+    /// <summary>
+    /// Opens <paramref name="name"/> as a player would: what must stay clear of the band (an overlay's whole panel,
+    /// a screen's title) and the screen whose buttons must stay in the window.
+    /// </summary>
+    private static (SceneObject Screen, IReadOnlyList<SceneObject> Clear) OpenUnderTheBand(AdsGame game, string name)
+    {
+        var host = game.Host;
+        var world = host.World;
+        IReadOnlyList<SceneObject> PanelOf(SceneObject screen)
+        {
+            var panel = screen.Find("Base")!;
+            return world.Objects.Where(o => o.ActiveInHierarchy && o.GetComponent<UIRect>() is not null && Tok.Game.Tests.Settings.Navigation.Under(o, panel)).ToList();
+        }
+        RoundController StartRound(string scene)
+        {
+            host.StepUntil(() => world.Scenes.ActiveScene.Name == MenuScene.Name);
+            world.Scenes.LoadScene(scene);
+            host.Run(3);
+            var round = world.FindObjectOfType<RoundController>()!;
+            host.RunUntil(() => round.startDelay <= 0, 600);
+            return round;
+        }
+        SceneObject EndOfRound(string scene, bool won)
+        {
+            var round = StartRound(scene);
+            round.score = 250;
+            if (won) round.Victory(0f);
+            else round.GameOver(0f);
+            host.Run(60);
+            return (won ? round.victoryCanvas : round.gameOverCanvas)!.Find("Base")!.Transform.Parent!.SceneObject;
+        }
+        switch (name)
+        {
+            case SkinScene.Name or MapScene.Name:
+                Show(game, name);
+                return (world.Objects.First(o => o.Name == (name == SkinScene.Name ? "SkinCanvas" : "MapCanvas")), new[] { world.Objects.First(o => o.Name == "Title" && o.ActiveInHierarchy) });
+            case "RateUs":
+                Show(game, MenuScene.Name);
+                world.Objects.First(o => o.Name == "MenuCanvas").Find("RateUs")!.GetComponent<UIButton>()!.Press();
+                host.Run(10);
+                var toast = world.Objects.First(o => o.Name == "Toast");
+                return (toast, new[] { toast.Find("Box")! });
+            case "Pause":
+                {
+                    var round = StartRound(RoundScene.EndlessName);
+                    round.Pause(true);
+                    host.Run(60);
+                    var screen = round.pauseCanvas!.Find("Base")!.Transform.Parent!.SceneObject;
+                    return (screen, PanelOf(screen));
+                }
+            case "Won":
+                {
+                    var screen = EndOfRound(RoundScene.StoryName, won: true);
+                    return (screen, PanelOf(screen));
+                }
+            case "Lost":
+                {
+                    var screen = EndOfRound(RoundScene.EndlessName, won: false);
+                    return (screen, PanelOf(screen));
+                }
+            default:
+                {
+                    var screen = OpenOverMenu(game, name);
+                    return (screen, PanelOf(screen));
+                }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensUnderTheTopBanner))]
+    public void Titles_and_panels_keep_below_the_tallest_top_banner_and_their_buttons_inside_the_window(string name, int width, int height)
+    {
+        using var game = new AdsGame(width, height);
+        var (screen, clear) = OpenUnderTheBand(game, name);
+        // Measured with nothing in focus; each button is then given the room focus takes.
+        game.Host.World.UI.Select(null);
+        game.Host.Run(30);
+        var band = (new Vector2(0, height - TopBannerBand.ScreenHeight(width, height)), new Vector2(width, height));
+        Assert.NotEmpty(clear);
+        foreach (var part in clear)
+            Assert.False(Meet(Bounds(part), band), $"{name} at {width}x{height}: {part.Name} {Bounds(part)} meets the top banner's band {band}");
+        var window = (Vector2.Zero, new Vector2(width, height));
+        var buttons = game.Host.World.Objects
+            .Where(o => o.ActiveInHierarchy && o.GetComponent<UIButton>() is not null && Tok.Game.Tests.Settings.Navigation.Under(o, screen)).ToList();
+        foreach (var button in buttons)
+            Assert.True(Inside(Grow(Bounds(button), 1.1f), window, 4), $"{name} at {width}x{height}: {button.Name} {Bounds(button)} leaves the window");
+    }
+
     private static (Vector2 Min, Vector2 Max) Grow((Vector2 Min, Vector2 Max) r, float scale)
     {
         var center = (r.Min + r.Max) / 2;

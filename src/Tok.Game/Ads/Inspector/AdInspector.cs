@@ -21,21 +21,13 @@ public sealed class AdInspector : Component, IRealTimeService
     private const float RefreshSeconds = 0.2f;
 
     /// <summary>
-    /// The tallest banner the ad network puts at the top of the screen (an adaptive or smart banner on a tall window),
-    /// in units of the 1280x720 canvas the banners are laid out on.
-    /// </summary>
-    private const float TallestTopBanner = 90f;
-
-    private const float BannerReferenceHeight = 720f;
-
-    /// <summary>
     /// The inspector lays out on a taller canvas than the banners, so its header and panels fit below the top banner's
     /// band on every window. On a short window that canvas is drawn smaller than the banners' by 720 to this height,
     /// so the band it leaves is that much taller in its own units.
     /// </summary>
     private const float ReferenceHeight = 760f;
 
-    private const float TopBand = TallestTopBanner * ReferenceHeight / BannerReferenceHeight;
+    private const float TopBand = TopBannerBand.Height * ReferenceHeight / TopBannerBand.ReferenceHeight;
 
     /// <summary>Inset of the inspector's backdrop from the window's edges.</summary>
     private const float Margin = 12f;
