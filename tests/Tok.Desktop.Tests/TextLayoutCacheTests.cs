@@ -54,4 +54,23 @@ public class TextLayoutCacheTests
         Assert.Same(reused, cache.Get("+7", frame: 1202));
         Assert.NotSame(reused, cache.Get("+70", frame: 1202));
     }
+
+    [Fact]
+    public void A_score_that_climbs_frame_after_frame_makes_no_new_layout_or_buffer_once_the_cache_is_made()
+    {
+        var cache = new TextLayoutCache(Measure);
+        cache.Get(TextContent.Number(0, "SCORE "), frame: 0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // A new score six times a second and a new clock every second, for ten minutes: past the cache's limit many times over.
+        for (int frame = 1; frame <= 36_000; frame++)
+        {
+            cache.Get(TextContent.Number(frame / 10 * 10, "SCORE "), frame);
+            cache.Get(TextContent.Number(frame / 60, ""), frame);
+        }
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal("SCORE 36000", Lines(cache.Get(TextContent.Number(36_000, "SCORE "), frame: 36_000)));
+    }
 }

@@ -9,10 +9,18 @@ namespace Tok.Desktop.Rendering;
 /// </summary>
 internal sealed class TextLayout
 {
-    private char[] _chars = [];
+    private char[] _chars;
     private int _charCount;
-    private byte[][] _lines = [];
-    private float[] _widths = [];
+    private byte[][] _lines;
+    private float[] _widths;
+
+    /// <summary>An empty layout with room for one line of <paramref name="chars"/> characters of one UTF-8 byte each.</summary>
+    public TextLayout(int chars = 0)
+    {
+        _chars = new char[chars];
+        _lines = [new byte[chars + 1]];
+        _widths = new float[1];
+    }
 
     public int LineCount { get; private set; }
     public float MaxWidth { get; private set; }

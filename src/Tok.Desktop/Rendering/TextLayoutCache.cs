@@ -15,10 +15,18 @@ internal sealed class TextLayoutCache(LineMeasure measure, TextHash? hash = null
     // Past this many layouts a sweep drops those not drawn lately; every text still drawn keeps its layout.
     private const int KeepAtMost = 128;
 
+    // Layouts made before the first frame: a round shows a new score or clock text every few frames, and until the
+    // cache holds enough layouts to start dropping old ones, each would be a new one made in the middle of play.
+    // Sweeps come every few seconds, so the cache may run past its limit meanwhile.
+    private const int MadeAhead = 2 * KeepAtMost;
+
+    // Long enough for every number a round draws and most labels; a longer text grows its layout's buffers once.
+    private const int CharsAhead = 24;
+
     private readonly TextHash _hash = hash ?? (static text => string.GetHashCode(text, StringComparison.Ordinal));
     // The first layout of each hash; the others with that hash follow it through NextWithSameHash.
-    private readonly Dictionary<int, TextLayout> _byHash = new();
-    private readonly Stack<TextLayout> _dropped = new();
+    private readonly Dictionary<int, TextLayout> _byHash = new(MadeAhead);
+    private readonly Stack<TextLayout> _dropped = MakeAhead();
     private long _nextSweep = SweepEvery;
 
     public int Count { get; private set; }
@@ -43,11 +51,18 @@ internal sealed class TextLayoutCache(LineMeasure measure, TextHash? hash = null
         return layout;
     }
 
+    private static Stack<TextLayout> MakeAhead()
+    {
+        var layouts = new Stack<TextLayout>(MadeAhead);
+        for (int i = 0; i < MadeAhead; i++) layouts.Push(new TextLayout(CharsAhead));
+        return layouts;
+    }
+
     private void Sweep(long frame)
     {
         _nextSweep = frame + SweepEvery;
         if (Count <= KeepAtMost) return;
-        foreach (int key in _byHash.Keys)
+        foreach (var (key, _) in _byHash)
         {
             // Unlinks the chain's stale layouts in place: writing through the reference leaves the dictionary's
             // enumeration valid, and removing a key during it is allowed.
