@@ -267,6 +267,7 @@ public sealed class ControlsScreenTests
         // Opened with the key that confirms: that press is not the one heard.
         host.Step(host.Idle with { Submit = true, Pressed = Enter });
         host.Step();
+        Assert.StartsWith(cell.EndsWith("Pad", StringComparison.Ordinal) ? "Press a pad button for " : "Press a key for ", Status(host), StringComparison.Ordinal);
         if (source is { } s)
         {
             bool cancels = s == Escape || s == East;
