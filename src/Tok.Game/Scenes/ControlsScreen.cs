@@ -55,7 +55,7 @@ public static class ControlsScreen
         }
         logic.status = Text(p, "Status", "", 22, Center, new Vector2(0, -222), new Vector2(760, 32), Heading, outline: false);
 
-        // Back sits on the panel's edge, centred, as on every screen; restore defaults goes beside it.
+        // Back sits on the panel's edge as on every screen, moved right to share it with restore defaults on its left.
         var back = p.Find("Back")!;
         back.LocalPosition = new Vector3(140, -EdgeButtonDrop, 0);
         Button(p, "Restore", "RESTORE DEFAULTS", art.ButtonOrange, Bottom, new Vector2(-170, -EdgeButtonDrop), new Vector2(340, 76), logic.RestoreDefaults,
