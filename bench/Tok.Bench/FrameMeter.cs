@@ -51,18 +51,7 @@ public static class FrameMeter
             long after = GC.GetAllocatedBytesForCurrentThread();
             bool wasOver = over;
             over = scenario.RoundOver?.Invoke(world) ?? false;
-            if (first.ScenesLoaded == loads && over && !wasOver)
-            {
-                endFrames++;
-                endBytes += after - before;
-            }
-            else if (first.ScenesLoaded == loads)
-            {
-                earlyBytes += first.LastReading - before;
-                hookBytes += last.LastReading - first.LastReading;
-                lateBytes += after - last.LastReading;
-            }
-            else
+            if (first.ScenesLoaded != loads)
             {
                 loadFrames++;
                 loadBytes += after - before;
@@ -72,6 +61,17 @@ public static class FrameMeter
                 last = LateProbe(world);
                 loads = first.ScenesLoaded;
                 benchBytes += GC.GetAllocatedBytesForCurrentThread() - after;
+            }
+            else if (over && !wasOver)
+            {
+                endFrames++;
+                endBytes += after - before;
+            }
+            else
+            {
+                earlyBytes += first.LastReading - before;
+                hookBytes += last.LastReading - first.LastReading;
+                lateBytes += after - last.LastReading;
             }
         }
         clock.Stop();

@@ -220,9 +220,7 @@ public sealed class TokArt
     internal void KeepOpen(IDisposable pixelSource) => _pixelSource = pixelSource;
 
     /// <summary>Whether this set was painted in this process (rather than read back from the art cache).</summary>
-    public bool Painted { get; private set; } = true;
-
-    internal void MarkReadFromCache() => Painted = false;
+    public bool Painted => _pixelSource is not Cache.ArtCacheFile;
 
     /// <summary>The sprites of each painting job, in plan order: what <see cref="FromSprites"/> takes back.</summary>
     internal IReadOnlyList<Sprite[]> ByJob { get; private set; } = [];

@@ -141,8 +141,7 @@ public sealed class InputState
     public bool GetButton(InputButton button) => !Suppressed && _now[(int)button];
 
     /// <summary>True in the frame the button went down, unless something that acts on it first took this press.</summary>
-    public bool GetButtonDown(InputButton button) =>
-        !Suppressed && WentDown((int)button) && (_taken & (1 << (int)button)) == 0;
+    public bool GetButtonDown(InputButton button) => !Suppressed && GetModalButtonDown(button);
 
     public bool GetButtonUp(InputButton button) => !Suppressed && !_now[(int)button] && _before[(int)button];
 

@@ -61,7 +61,6 @@ public sealed class UISystem
                 // The selection outside every modal is the one that comes back when they have all closed.
                 if (old is null) _behindModal = IsUnder(Selected, value) ? null : Selected;
                 _modalSeen = value;
-                _modalWasOpen = true;
             }
             KeepSelectionInModal();
         }
@@ -69,8 +68,8 @@ public sealed class UISystem
 
     private ObjectHandle _modal;
 
-    // The modal the selection was last kept in, and the selection outside it that comes back when it closes.
-    private bool _modalWasOpen;
+    // The modal the selection was last kept in (none since the last one closed), and the selection outside it that
+    // comes back when it closes.
     private ObjectHandle _modalSeen;
     private ObjectHandle _behindModal;
 
@@ -87,17 +86,15 @@ public sealed class UISystem
         var modal = ModalRoot;
         if (modal is null)
         {
-            if (!_modalWasOpen) return;
+            if (_modalSeen.IsNone) return;
             // A selection under the modal went with it, or reads as removed if its storage went to a later copy.
             if (Selected is null || !Selected.ActiveInHierarchy || (_modalSeen.Target is { } seen && IsUnder(Selected, seen)))
                 _selected = _behindModal.Target;
-            _modalWasOpen = false;
             _modalSeen = default;
             _behindModal = default;
             return;
         }
         _modalSeen = modal;
-        _modalWasOpen = true;
         if (Selected?.GetComponent<Selectable>() is { } current && current.IsActiveAndEnabled && IsUnder(current.SceneObject, modal)) return;
         // A modal with nothing to land on (a rewarded ad counting down) stays so until an element or the tree changes.
         var stamp = (SelectablesVersion, _world.HierarchyVersion);

@@ -28,7 +28,6 @@ public static class ArtCache
             var file = ArtCacheFile.Open(path, PainterVersion);
             var art = TokArt.FromSprites(file.Sprites);
             art.KeepOpen(file);
-            art.MarkReadFromCache();
             note = $"Art read from the cache {path}";
             return art;
         }

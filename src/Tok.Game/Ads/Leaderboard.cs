@@ -47,7 +47,7 @@ public class Leaderboard : Component
 
     protected override void OnStart()
     {
-        if (HasMediation) mediation!.ShowSmallBanner(AdPosition.Top);
+        mediation?.ShowSmallBanner(AdPosition.Top);
     }
 
     protected override void OnSceneLoaded(SceneInfo scene)
@@ -73,22 +73,22 @@ public class Leaderboard : Component
 
     public void ShowBanner()
     {
-        if (HasMediation) mediation!.ShowSmallBanner(AdPosition.Top);
+        mediation?.ShowSmallBanner(AdPosition.Top);
     }
 
     public void HideBanner()
     {
-        if (HasMediation) mediation!.HideSmallBannerEvent();
+        mediation?.HideSmallBannerEvent();
     }
 
     public void LoadInter()
     {
-        if (HasMediation) mediation!.LoadInterstitial();
+        mediation?.LoadInterstitial();
     }
 
     public void ShowInter()
     {
-        if (HasMediation) mediation!.ShowInterstitial();
+        mediation?.ShowInterstitial();
     }
 
     public void ShowAd()
@@ -102,6 +102,4 @@ public class Leaderboard : Component
     public void Login() { }
     public void OpenLeaderboardsScore() { }
     public void ConnectOrDisconnectOnGooglePlayGames() { }
-
-    private bool HasMediation => mediation is not null;
 }

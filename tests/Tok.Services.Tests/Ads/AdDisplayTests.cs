@@ -11,8 +11,6 @@ namespace Tok.Services.Tests.Ads;
 
 public class AdDisplayTests
 {
-    private static readonly AdRequest Request = new AdRequest.Builder().Build();
-
     [Theory]
     [InlineData("standard", AdPosition.Top, 1280, 720, 480, 0, 320, 50)]
     [InlineData("standard", AdPosition.TopLeft, 1280, 720, 0, 0, 320, 50)]
@@ -37,7 +35,7 @@ public class AdDisplayTests
             _ => AdSize.Banner,
         };
 
-        network.CreateBannerView("unit/banner", size, position).LoadAd(Request);
+        network.CreateBannerView("unit/banner", size, position).LoadAd(AdTestKit.Request);
         host.StepUntil(() => AdScreen.AdRects(host.World).Count > 0);
 
         Assert.Equal((x, y, w, h), Assert.Single(AdScreen.AdRects(host.World)));
@@ -55,7 +53,7 @@ public class AdDisplayTests
 
         host.Run(3);
         Assert.False(Drawn());
-        banner.LoadAd(Request);
+        banner.LoadAd(AdTestKit.Request);
         host.StepUntil(Drawn);
         banner.Hide();
         host.StepUntil(() => !Drawn());
@@ -80,7 +78,7 @@ public class AdDisplayTests
         bool opened = false, closed = false;
         banner.OnAdOpening += (_, _) => opened = true;
         banner.OnAdClosed += (_, _) => closed = true;
-        banner.LoadAd(Request);
+        banner.LoadAd(AdTestKit.Request);
         host.StepUntil(() => AdScreen.AdRects(host.World).Count == 1);
 
         host.Tap(click: new Vector2(640, 25));
@@ -135,7 +133,7 @@ public class AdDisplayTests
         bool closed = false;
         ad.OnUserEarnedReward += (_, r) => reward = r;
         ad.OnAdClosed += (_, _) => closed = true;
-        ad.LoadAd(Request);
+        ad.LoadAd(AdTestKit.Request);
         host.StepUntil(ad.IsLoaded);
 
         ad.Show();

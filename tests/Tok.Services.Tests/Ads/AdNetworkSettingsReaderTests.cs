@@ -108,14 +108,11 @@ public class AdNetworkSettingsReaderTests
     public void TheShippedSampleSectionReadsWithoutAWarning()
     {
         var warnings = new List<string>();
-        string sample = Path.Combine(SourceRoot(), "src", "Tok.Services", "Ads", "ads.network.sample.json");
+        string sample = AdTestKit.SourcePath("src", "Tok.Services", "Ads", "ads.network.sample.json");
 
         var s = AdNetworkSettingsReader.From(AdsConfig.Load(sample, warnings.Add), warnings.Add);
 
         Assert.Empty(warnings);
         Assert.Equal(0.55, s.For("tok-app/iad-high").FillRate);
     }
-
-    private static string SourceRoot([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", ".."));
 }

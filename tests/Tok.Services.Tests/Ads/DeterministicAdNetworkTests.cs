@@ -6,8 +6,6 @@ namespace Tok.Services.Tests.Ads;
 
 public class DeterministicAdNetworkTests
 {
-    private static readonly AdRequest Request = new AdRequest.Builder().Build();
-
     [Fact]
     public void TheTestDecidesStartUpEachLoadAndEachUserAction()
     {
@@ -23,9 +21,9 @@ public class DeterministicAdNetworkTests
 
         Assert.Empty(log);
         network.CompleteStartup();
-        ad.LoadAd(Request);
+        ad.LoadAd(AdTestKit.Request);
         network.Fail("unit/r", "Dry today.");
-        ad.LoadAd(Request);
+        ad.LoadAd(AdTestKit.Request);
         network.Fill("unit/r");
         ad.Show();
         Assert.Throws<InvalidOperationException>(() => { _ = network.EarnReward(); });
@@ -46,8 +44,8 @@ public class DeterministicAdNetworkTests
         int loaded = 0;
         ad.OnAdLoaded += (_, _) => loaded++;
 
-        ad.LoadAd(Request);
-        ad.LoadAd(Request);
+        ad.LoadAd(AdTestKit.Request);
+        ad.LoadAd(AdTestKit.Request);
         network.Fill("unit/i");
         Assert.Equal((0, false), (loaded, ad.IsLoaded()));
         network.Fill("unit/i");
@@ -65,9 +63,9 @@ public class DeterministicAdNetworkTests
         second.OnAdFailedToShow += (_, e) => refused = e.AdError;
         IRewardedInterstitialAd? ri = null;
         AdError? secondPresentation = null;
-        first.LoadAd(Request);
-        second.LoadAd(Request);
-        network.LoadRewardedInterstitialAd("unit/ri", Request, (ad, _) => ri = ad);
+        first.LoadAd(AdTestKit.Request);
+        second.LoadAd(AdTestKit.Request);
+        network.LoadRewardedInterstitialAd("unit/ri", AdTestKit.Request, (ad, _) => ri = ad);
         network.Fill("unit/i");
         network.Fill("unit/r");
         network.Fill("unit/ri");
@@ -98,7 +96,7 @@ public class DeterministicAdNetworkTests
         banner.OnAdLoaded += (_, _) => loadedOn = Environment.CurrentManagedThreadId;
 
         await network.CompleteStartup().WaitAsync(AdTestKit.Patience);
-        banner.LoadAd(Request);
+        banner.LoadAd(AdTestKit.Request);
         await network.Fill("unit/b").WaitAsync(AdTestKit.Patience);
 
         Assert.Equal(network.WorkerThreadId, startedOn);

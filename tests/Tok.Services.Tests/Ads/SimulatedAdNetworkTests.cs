@@ -81,7 +81,7 @@ public class SimulatedAdNetworkTests
             case "reward countdown":
                 var ad = network.CreateRewardedAd("unit/rewarded");
                 ad.OnUserEarnedReward += (_, _) => Arrive();
-                ad.LoadAd(new AdRequest.Builder().Build());
+                ad.LoadAd(AdTestKit.Request);
                 host.StepUntil(ad.IsLoaded);
                 ad.Show();
                 host.StepUntil(() => host.World.UI.ModalRoot is not null);
@@ -91,7 +91,7 @@ public class SimulatedAdNetworkTests
                 var interstitial = network.CreateInterstitialAd("unit/interstitial");
                 interstitial.OnAdLoaded += (_, _) => Arrive();
                 interstitial.OnAdFailedToLoad += (_, _) => Arrive();
-                interstitial.LoadAd(new AdRequest.Builder().Build());
+                interstitial.LoadAd(AdTestKit.Request);
                 break;
         }
         host.StepUntil(() => arrived is not null);
@@ -112,7 +112,7 @@ public class SimulatedAdNetworkTests
         host.StepUntil(() => started is not null);
         var banner = network.CreateBannerView("unit/banner", AdSize.Banner, AdPosition.Top);
         banner.OnAdLoaded += (_, _) => loadThread = Environment.CurrentManagedThreadId;
-        banner.LoadAd(new AdRequest.Builder().Build());
+        banner.LoadAd(AdTestKit.Request);
         host.StepUntil(() => loadThread is not null);
 
         Assert.All(new[] { started!.Value.Thread, loadThread!.Value }, t =>

@@ -9,6 +9,9 @@ public static class AdTestKit
 {
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
+    /// <summary>A plain ad request, as the game makes them.</summary>
+    public static readonly AdRequest Request = new AdRequest.Builder().Build();
+
     public static AdNetworkSettings Settings(double fillRate = 1, double latency = 0, double timeout = 5, string failure = "No fill.",
         int seed = 1, double countdown = 5) => new()
         {
@@ -19,8 +22,13 @@ public static class AdTestKit
         };
 
     /// <summary>The ads.json the game ships with, in the source tree.</summary>
-    public static string ShippedConfigPath([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "src", "Tok.Game", "Ads", "ads.json"));
+    public static string ShippedConfigPath() => SourcePath("src", "Tok.Game", "Ads", "ads.json");
+
+    /// <summary>A file of the source tree, by its parts from the tree's root.</summary>
+    public static string SourcePath(params string[] parts) => Path.Combine([SourceRoot(), .. parts]);
+
+    private static string SourceRoot([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", ".."));
 
     public static async Task<T> Within<T>(this TaskCompletionSource<T> source) => await source.Task.WaitAsync(Patience);
 
@@ -42,7 +50,7 @@ public static class AdTestKit
         EventHandler<AdErrorEventArgs> failed = (_, e) => (error, answered) = (e.AdError, true);
         ad.OnAdLoaded += loaded;
         ad.OnAdFailedToLoad += failed;
-        ad.LoadAd(new AdRequest.Builder().Build());
+        ad.LoadAd(Request);
         try
         {
             host.StepUntil(() => Volatile.Read(ref answered));
